@@ -1,0 +1,274 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Quenzel.Platform.Raylib;
+
+/// <summary>
+/// Draws the reference canvas into the window with Raylib: letterboxed, quads and triangles through rlgl,
+/// anti-aliased text from a system TTF (or Raylib's own font when none is found).
+/// </summary>
+public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
+{
+    private static readonly int[] FontSizes = { 24, 48, 96 };
+    private readonly Font[] _regular = new Font[FontSizes.Length];
+    private readonly Font[] _bold = new Font[FontSizes.Length];
+    private readonly bool _hasTtf;
+    private readonly Stack<RectF> _clips = new();
+    private byte[] _utf8 = new byte[256];
+    private float _scale = 1f;
+    private Vector2 _offset;
+    private string? _pendingScreenshot;
+
+    public RaylibGraphics()
+    {
+        var regular = FontLocator.Find("DejaVu Sans");
+        var bold = FontLocator.Find("DejaVu Sans:bold") ?? regular;
+        _hasTtf = regular != null;
+        var codepoints = Codepoints();
+        for (int i = 0; i < FontSizes.Length; i++)
+        {
+            _regular[i] = regular != null ? LoadFont(regular, FontSizes[i], codepoints) : Raylib_cs.Raylib.GetFontDefault();
+            _bold[i] = bold != null ? LoadFont(bold, FontSizes[i], codepoints) : _regular[i];
+        }
+        if (!_hasTtf) Log.Warning("No TrueType font found through fontconfig; using Raylib's built-in font");
+    }
+
+    public float Scale => _scale;
+    public Vector2 Offset => _offset;
+
+    /// <summary>Saves the next finished frame as a PNG.</summary>
+    public void RequestScreenshot(string path) => _pendingScreenshot = path;
+
+    public bool LastScreenshotSaved { get; private set; }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x00D7 });
+        return list.Distinct().ToArray();
+    }
+
+    private static Font LoadFont(string path, int size, int[] codepoints)
+    {
+        var font = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0) return Raylib_cs.Raylib.GetFontDefault();
+        Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    private Font FontFor(float size, FontStyle style)
+    {
+        var set = style == FontStyle.Bold ? _bold : _regular;
+        for (int i = 0; i < FontSizes.Length; i++)
+            if (FontSizes[i] >= size) return set[i];
+        return set[^1];
+    }
+
+    // ---- textures ----
+
+    public Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name)
+    {
+        if (rgba.Length < width * height * 4) throw new ArgumentException("pixel data is shorter than the texture");
+        Texture2D tex;
+        fixed (byte* p = rgba)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return new Texture(width, height, name, tex);
+    }
+
+    public void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba)
+    {
+        if (texture.Handle is not Texture2D tex) return;
+        fixed (byte* p = rgba) Raylib_cs.Raylib.UpdateTexture(tex, p);
+        Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+        texture.Handle = tex;
+    }
+
+    public void ReleaseTexture(Texture texture)
+    {
+        if (texture.Handle is Texture2D tex) Raylib_cs.Raylib.UnloadTexture(tex);
+        texture.Handle = null;
+        texture.IsReleased = true;
+    }
+
+    // ---- frame ----
+
+    public void BeginFrame(Color clear)
+    {
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        Quenzel.Platform.Screen.WindowWidth = w;
+        Quenzel.Platform.Screen.WindowHeight = h;
+        _scale = MathF.Min(w / (float)Quenzel.Platform.Screen.Width, h / (float)Quenzel.Platform.Screen.Height);
+        _offset = new Vector2((w - Quenzel.Platform.Screen.Width * _scale) / 2f, (h - Quenzel.Platform.Screen.Height * _scale) / 2f);
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+        Raylib_cs.Raylib.BeginMode2D(new Camera2D { Offset = _offset, Target = Vector2.Zero, Rotation = 0, Zoom = _scale });
+        PushClip(new RectF(0, 0, Quenzel.Platform.Screen.Width, Quenzel.Platform.Screen.Height));
+        Clear(new RectF(0, 0, Quenzel.Platform.Screen.Width, Quenzel.Platform.Screen.Height), clear);
+    }
+
+    public void Clear(RectF area, Color color) =>
+        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(area.X, area.Y, area.Width, area.Height), ToRl(color));
+
+    public void DrawQuad(Texture? texture, in Vertex a, in Vertex b, in Vertex c, in Vertex d)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.Begin(DrawMode.Quads);
+        Emit(a);
+        Emit(b);
+        Emit(c);
+        Emit(d);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices)
+    {
+        if (vertices.Length < 3) return;
+        Rlgl.CheckRenderBatchLimit(vertices.Length);
+        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.Begin(DrawMode.Triangles);
+        int n = vertices.Length - vertices.Length % 3;
+        for (int i = 0; i < n; i++) Emit(vertices[i]);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static uint TextureId(Texture? texture) =>
+        texture?.Handle is Texture2D t ? t.Id : Rlgl.GetTextureIdDefault();
+
+    private static void Emit(in Vertex v)
+    {
+        var c = v.Color;
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.TexCoord2f(v.UV.X, v.UV.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    public Vector2 MeasureText(string text, float size, FontStyle style = FontStyle.Regular)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, size * FontMetrics.LineHeight);
+        var font = FontFor(size, style);
+        var bytes = Utf8(text);
+        fixed (byte* p = bytes)
+        {
+            var m = Raylib_cs.Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
+            return m;
+        }
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color color, FontStyle style = FontStyle.Regular,
+        float rotationDegrees = 0f, Vector2 origin = default)
+    {
+        if (string.IsNullOrEmpty(text) || size < 1f) return;
+        var font = FontFor(size, style);
+        var bytes = Utf8(text);
+        fixed (byte* p = bytes)
+            Raylib_cs.Raylib.DrawTextPro(font, (sbyte*)p, position, origin, rotationDegrees, size, Spacing(size), ToRl(color));
+    }
+
+    private float Spacing(float size) => _hasTtf ? 0f : size / 10f;
+
+    /// <summary>The text as NUL-terminated UTF-8 in a reused buffer (no allocation per frame).</summary>
+    private byte[] Utf8(string text)
+    {
+        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < max) _utf8 = new byte[Math.Max(max, _utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
+        _utf8[n] = 0;
+        return _utf8;
+    }
+
+    public void PushClip(RectF area)
+    {
+        var r = _clips.Count > 0 ? _clips.Peek().Intersect(area) : area;
+        _clips.Push(r);
+        ApplyClip(r);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count <= 1) return;
+        _clips.Pop();
+        ApplyClip(_clips.Peek());
+    }
+
+    private void ApplyClip(RectF r)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.EndScissorMode();
+        int x = (int)MathF.Floor(_offset.X + r.X * _scale), y = (int)MathF.Floor(_offset.Y + r.Y * _scale);
+        int w = (int)MathF.Ceiling(r.Width * _scale), h = (int)MathF.Ceiling(r.Height * _scale);
+        Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(w, 0), Math.Max(h, 0));
+    }
+
+    public void EndFrame()
+    {
+        Raylib_cs.Raylib.EndScissorMode();
+        _clips.Clear();
+        Raylib_cs.Raylib.EndMode2D();
+        if (_pendingScreenshot != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib_cs.Raylib.LoadImageFromScreen();
+            LastScreenshotSaved = Raylib_cs.Raylib.ExportImage(image, _pendingScreenshot);
+            Raylib_cs.Raylib.UnloadImage(image);
+            if (!LastScreenshotSaved) Log.Error($"The screenshot could not be written to {_pendingScreenshot}");
+            _pendingScreenshot = null;
+        }
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    private static RlColor ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        if (!_hasTtf) return;
+        foreach (var f in _regular.Concat(_bold).Distinct()) Raylib_cs.Raylib.UnloadFont(f);
+    }
+}
+
+/// <summary>Finds a font file through fontconfig, then in the usual folders.</summary>
+internal static class FontLocator
+{
+    public static string? Find(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var p = Process.Start(info);
+            if (p != null)
+            {
+                var path = p.StandardOutput.ReadToEnd().Trim();
+                p.WaitForExit(3000);
+                if (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(path)) return path;
+            }
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            // No fontconfig on this machine; try the usual places.
+        }
+        bool bold = pattern.Contains("bold", StringComparison.OrdinalIgnoreCase);
+        string[] candidates = bold
+            ? new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf", @"C:\Windows\Fonts\arialbd.ttf" }
+            : new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf", @"C:\Windows\Fonts\arial.ttf" };
+        return candidates.FirstOrDefault(File.Exists);
+    }
+}

@@ -1,0 +1,262 @@
+namespace Quenzel.Platform;
+
+public sealed class EngineOptions
+{
+    public IClock? Clock { get; init; }
+    public int? Seed { get; init; }
+    public IPrefsBackend? Prefs { get; init; }
+
+    /// <summary>Folder of text resources ("Levels/7" is Levels/7.txt in it).</summary>
+    public string? ContentRoot { get; init; }
+
+    public string? DataFolder { get; init; }
+    public IGraphicsBackend? Graphics { get; init; }
+
+    /// <summary>Seconds after a settings change before they are written (0 writes at the end of the frame).</summary>
+    public float PrefsAutosaveDelay { get; init; } = 2f;
+}
+
+/// <summary>
+/// One running game: its objects, frame loop, time, input and services. Hosts make one and step it;
+/// game code reaches it through <see cref="Current"/> and the static facades (Time, Input, Prefs, ...).
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? _current;
+    private readonly List<EngineSystem> _systems = new();
+    private long _nextCreationIndex;
+    private bool _objectsNeedCompaction;
+    private double _prefsDirtySince = -1;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Clock = options.Clock ?? new SystemClock();
+        Random = new RandomSource(options.Seed);
+        Prefs = new PrefsStore(options.Prefs ?? new MemoryPrefsBackend());
+        DataFolder = options.DataFolder;
+        Graphics = options.Graphics;
+        PrefsAutosaveDelay = options.PrefsAutosaveDelay;
+        if (options.ContentRoot != null) Text.AddSource(new FolderTextSource(options.ContentRoot));
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+    }
+
+    /// <summary>The engine the game is running on.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running");
+
+    public static bool HasCurrent => _current != null;
+
+    public static void SetCurrent(Engine? engine) => _current = engine;
+
+    public TimeState Time { get; } = new();
+    public InputState Input { get; } = new();
+    public RandomSource Random { get; }
+    public IClock Clock { get; set; }
+    public PrefsStore Prefs { get; }
+    public SceneManager Scenes { get; }
+    public TemplateRegistry Templates { get; }
+    public TextResourceStore Text { get; } = new();
+    public SpriteLibrary Sprites { get; } = new();
+    public SortingLayerTable SortingLayers { get; } = new();
+    public RenderPipeline Renderer { get; } = new();
+    public ServiceRegistry Services { get; } = new();
+    public IGraphicsBackend? Graphics { get; set; }
+    public string? DataFolder { get; }
+    public float PrefsAutosaveDelay { get; set; }
+
+    /// <summary>Set when the game asked to quit; the host closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+    internal List<SceneObject> AllObjects { get; } = new();
+    internal List<SceneObject> Roots { get; } = new();
+
+    public IReadOnlyList<SceneObject> RootObjects => Roots;
+    public int ObjectCount => AllObjects.Count;
+    public int WaitingRoutineCount => Routines.WaitingCount;
+
+    internal void RegisterObject(SceneObject o)
+    {
+        o.CreationIndex = _nextCreationIndex++;
+        AllObjects.Add(o);
+        Roots.Add(o);
+    }
+
+    internal void CompactObjects() => _objectsNeedCompaction = true;
+
+    // ---- systems ----
+
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        _systems.Add(system);
+        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>One whole frame: update, draw with the engine's graphics (if any), end of frame.</summary>
+    public void RunFrame(double realDeltaSeconds)
+    {
+        Update(realDeltaSeconds);
+        if (Graphics != null) Render(Graphics);
+        EndFrame();
+    }
+
+    /// <summary>Everything of a frame up to drawing.</summary>
+    public void Update(double realDeltaSeconds)
+    {
+        var previous = _current;
+        _current = this;
+        try
+        {
+            Time.BeginFrame(realDeltaSeconds);
+            Input.BeginFrame();
+            Lifecycle.RunStarts();
+            RunSystems(SystemPhase.EarlyUpdate);
+
+            while (Time.TryTakeFixedStep())
+            {
+                Time.InFixedStep = true;
+                try
+                {
+                    Lifecycle.RunStarts();
+                    Lifecycle.RunFixedSteps();
+                    RunSystems(SystemPhase.FixedStep);
+                    Routines.RunFixedPhase();
+                }
+                finally
+                {
+                    Time.InFixedStep = false;
+                }
+            }
+
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdates();
+            Routines.RunFramePhase();
+            Invokes.Run();
+            RunSystems(SystemPhase.Update);
+            Lifecycle.RunLateUpdates();
+            RunSystems(SystemPhase.LateUpdate);
+        }
+        finally
+        {
+            if (previous != null) _current = previous;
+        }
+    }
+
+    public void Render(IGraphicsBackend graphics) => Renderer.Render(graphics);
+
+    /// <summary>End-of-frame routines, destruction of objects destroyed this frame, then a pending scene load.</summary>
+    public void EndFrame()
+    {
+        Routines.RunEndOfFramePhase();
+        RunSystems(SystemPhase.EndOfFrame);
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+        if (_objectsNeedCompaction)
+        {
+            _objectsNeedCompaction = false;
+            AllObjects.RemoveAll(static o => o.IsMissing);
+        }
+        AutosavePrefs();
+        Time.EndFrame();
+    }
+
+    private void AutosavePrefs()
+    {
+        if (!Prefs.IsDirty)
+        {
+            _prefsDirtySince = -1;
+            return;
+        }
+        if (_prefsDirtySince < 0) _prefsDirtySince = Time.RealTime;
+        if (Time.RealTime - _prefsDirtySince >= PrefsAutosaveDelay)
+        {
+            Prefs.Save();
+            _prefsDirtySince = -1;
+        }
+    }
+
+    private enum SystemPhase { EarlyUpdate, FixedStep, Update, LateUpdate, EndOfFrame }
+
+    private void RunSystems(SystemPhase phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.EarlyUpdate: s.EarlyUpdate(); break;
+                    case SystemPhase.FixedStep: s.FixedStep(); break;
+                    case SystemPhase.Update: s.Update(); break;
+                    case SystemPhase.LateUpdate: s.LateUpdate(); break;
+                    case SystemPhase.EndOfFrame: s.EndOfFrame(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{s.GetType().Name}.{phase}");
+            }
+        }
+    }
+
+    internal void NotifySceneUnloaded(string oldScene)
+    {
+        foreach (var s in _systems) Guard(s, "SceneUnloaded", () => s.SceneUnloaded(oldScene));
+    }
+
+    /// <summary>The window gained or lost focus (on a phone: the app came back or went to the background).</summary>
+    public void NotifyFocus(bool focused) => Lifecycle.BroadcastFocus(focused);
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Ends the game: quit callbacks, then the settings are saved.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        Lifecycle.BroadcastQuit();
+        foreach (var s in _systems) Guard(s, "Quit", s.Quit);
+        Prefs.Save();
+    }
+
+    private static void Guard(EngineSystem s, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{s.GetType().Name}.{what}");
+        }
+    }
+}
+
+/// <summary>Static helpers over the running engine that don't belong to a scene object.</summary>
+public static class Application
+{
+    public static void Quit() => Engine.Current.RequestQuit();
+
+    /// <summary>The folder of the player's data (settings, caches).</summary>
+    public static string DataPath => Engine.Current.DataFolder ?? Quenzel.Platform.DataFolder.Resolve();
+}

@@ -1,0 +1,340 @@
+namespace Quenzel.Platform;
+
+/// <summary>
+/// Calls the component life cycle: creation, enable, deferred start, the per-frame callbacks, disable and destroy.
+/// Every callback is isolated: an exception is logged with its object's path and the frame goes on.
+/// </summary>
+internal sealed class Lifecycle(Engine engine)
+{
+    private readonly List<Component?> _update = new();
+    private readonly List<Component?> _late = new();
+    private readonly List<Component?> _fixed = new();
+    private List<Component> _startQueue = new(), _startSwap = new();
+    private readonly List<Component> _deferred = new();
+    private List<SceneObject> _destroyQueue = new(), _destroySwap = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(SceneObject? Obj, Component? Comp, double At)> _delayedDestroys = new();
+    private readonly List<SceneObject> _walk = new();
+    private int _batchDepth;
+    private bool _listsNeedCompaction;
+
+    public int UpdateCount => _update.Count;
+
+    // ---- creation ----
+
+    public void Attach(Component c)
+    {
+        c.TypeInfo = ComponentTypeInfo.Of(c.GetType());
+        if (_batchDepth > 0)
+        {
+            c.CreationDeferred = true;
+            _deferred.Add(c);
+            return;
+        }
+        if (c.Owner.ActiveInHierarchy) Awaken(c);
+    }
+
+    /// <summary>Within a batch, creation callbacks wait until the whole tree is built (scene and template builds).</summary>
+    public void BeginBatch() => _batchDepth++;
+
+    public void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        var pending = _deferred.ToArray();
+        _deferred.Clear();
+        foreach (var c in pending) c.CreationDeferred = false;
+        foreach (var c in pending)
+            if (!c.IsMissing && c.Owner.ActiveInHierarchy) Awaken(c);
+    }
+
+    private void Awaken(Component c)
+    {
+        if (!c.Created)
+        {
+            c.Created = true;
+            Register(c);
+            Call(c, Callback.Create);
+        }
+        if (c.Destroyed || !c.IsActiveAndEnabled || c.EnableCalled) return;
+        c.EnableCalled = true;
+        Call(c, Callback.Enable);
+        if (c.IsActiveAndEnabled) QueueStart(c);
+    }
+
+    private void Register(Component c)
+    {
+        if (c.TypeInfo.HasUpdate) _update.Add(c);
+        if (c.TypeInfo.HasLateUpdate) _late.Add(c);
+        if (c.TypeInfo.HasFixedStep) _fixed.Add(c);
+    }
+
+    private void QueueStart(Component c)
+    {
+        if (c.Started || c.StartQueued) return;
+        c.StartQueued = true;
+        _startQueue.Add(c);
+    }
+
+    public void OnEnabledChanged(Component c)
+    {
+        if (c.CreationDeferred || c.OwnerObject == null) return;
+        if (c.Enabled)
+        {
+            if (c.Owner.ActiveInHierarchy) Awaken(c);
+        }
+        else if (c.EnableCalled)
+        {
+            c.EnableCalled = false;
+            Call(c, Callback.Disable);
+        }
+    }
+
+    public void OnActivated(SceneObject root)
+    {
+        Collect(root, activeOnly: true);
+        var objects = _walk.ToArray();
+        foreach (var o in objects)
+        {
+            if (!o.ActiveInHierarchy || o.IsMissing) continue;
+            foreach (var c in o.ComponentList.ToArray())
+                if (!c.CreationDeferred && !c.Destroyed && o.ActiveInHierarchy) Awaken(c);
+        }
+    }
+
+    public void OnDeactivated(SceneObject root)
+    {
+        Collect(root, activeOnly: false);
+        var objects = _walk.ToArray();
+        foreach (var o in objects)
+        {
+            if (o.ActiveInHierarchy) continue;
+            foreach (var c in o.ComponentList.ToArray())
+            {
+                c.StopAllRoutines();
+                if (!c.EnableCalled) continue;
+                c.EnableCalled = false;
+                Call(c, Callback.Disable);
+            }
+        }
+    }
+
+    private void Collect(SceneObject root, bool activeOnly)
+    {
+        _walk.Clear();
+        CollectInto(root.Transform, activeOnly);
+    }
+
+    private void CollectInto(Transform t, bool activeOnly)
+    {
+        var o = t.Owner;
+        if (activeOnly && !o.ActiveInHierarchy) return;
+        _walk.Add(o);
+        for (int i = 0; i < t.ChildCount; i++) CollectInto(t.GetChild(i), activeOnly);
+    }
+
+    // ---- frame phases ----
+
+    public void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            (_startQueue, _startSwap) = (_startSwap, _startQueue);
+            foreach (var c in _startSwap)
+            {
+                c.StartQueued = false;
+                if (c.Started || c.Destroyed || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                Call(c, Callback.Start);
+            }
+            _startSwap.Clear();
+        }
+    }
+
+    public void RunUpdates() => RunList(_update, Callback.Update);
+    public void RunLateUpdates() => RunList(_late, Callback.LateUpdate);
+    public void RunFixedSteps() => RunList(_fixed, Callback.FixedStep);
+
+    private void RunList(List<Component?> list, Callback which)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.Started || !c.IsActiveAndEnabled) continue;
+            Call(c, which);
+        }
+    }
+
+    public void BroadcastFocus(bool focused)
+    {
+        foreach (var o in engine.AllObjects.ToArray())
+        {
+            if (!o.ActiveInHierarchy || o.IsMissing) continue;
+            foreach (var c in o.ComponentList.ToArray())
+                if (c.Created && c.IsActiveAndEnabled)
+                    Guard(c, "OnFocus", () => c.OnFocus(focused));
+        }
+    }
+
+    public void BroadcastQuit()
+    {
+        foreach (var o in engine.AllObjects.ToArray())
+        {
+            if (o.IsMissing) continue;
+            foreach (var c in o.ComponentList.ToArray())
+                if (c.Created && !c.Destroyed)
+                    Guard(c, "OnQuit", c.OnQuit);
+        }
+    }
+
+    // ---- destruction ----
+
+    public void Destroy(SceneObject obj, float delay)
+    {
+        if (obj.IsMissing) return;
+        if (delay > 0)
+        {
+            _delayedDestroys.Add((obj, null, engine.Time.GameTime + delay));
+            return;
+        }
+        if (obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        _destroyQueue.Add(obj);
+    }
+
+    public void Destroy(Component c, float delay)
+    {
+        if (c.IsMissing) return;
+        if (c is Transform)
+        {
+            Log.Warning($"A transform cannot be destroyed on its own: destroy {c.Owner.Path} instead");
+            return;
+        }
+        if (delay > 0)
+        {
+            _delayedDestroys.Add((null, c, engine.Time.GameTime + delay));
+            return;
+        }
+        if (c.DestroyQueued) return;
+        c.DestroyQueued = true;
+        _componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>End of frame: everything destroyed during the frame goes now and tests as missing afterwards.</summary>
+    public void ProcessDestroys()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            double now = engine.Time.GameTime;
+            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (obj, comp, at) = _delayedDestroys[i];
+                if (at > now + 1e-9) continue;
+                _delayedDestroys.RemoveAt(i);
+                if (obj != null) Destroy(obj, 0);
+                else if (comp != null) Destroy(comp, 0);
+            }
+        }
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            if (_componentDestroyQueue.Count > 0)
+            {
+                var comps = _componentDestroyQueue.ToArray();
+                _componentDestroyQueue.Clear();
+                foreach (var c in comps) DestroyComponentNow(c);
+            }
+            (_destroyQueue, _destroySwap) = (_destroySwap, _destroyQueue);
+            foreach (var o in _destroySwap) DestroyNow(o);
+            _destroySwap.Clear();
+        }
+        if (_listsNeedCompaction)
+        {
+            _listsNeedCompaction = false;
+            Compact(_update);
+            Compact(_late);
+            Compact(_fixed);
+            engine.CompactObjects();
+        }
+    }
+
+    private static void Compact(List<Component?> list) => list.RemoveAll(static c => c == null || c.Destroyed);
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed || c.OwnerObject == null) return;
+        if (c.EnableCalled)
+        {
+            c.EnableCalled = false;
+            Call(c, Callback.Disable);
+        }
+        c.StopAllRoutines();
+        if (c.Created) Call(c, Callback.Destroy);
+        c.Destroyed = true;
+        c.OwnerObject.ComponentList.Remove(c);
+        _listsNeedCompaction = true;
+    }
+
+    /// <summary>Destroys an object and its children with their callbacks, at once.</summary>
+    public void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsMissing) return;
+        Collect(obj, activeOnly: false);
+        var objects = _walk.ToArray();
+        foreach (var o in objects)
+            foreach (var c in o.ComponentList.ToArray())
+            {
+                c.StopAllRoutines();
+                if (!c.EnableCalled) continue;
+                c.EnableCalled = false;
+                Call(c, Callback.Disable);
+            }
+        foreach (var o in objects)
+            foreach (var c in o.ComponentList.ToArray())
+                if (c.Created && !c.Destroyed) Call(c, Callback.Destroy);
+        obj.Transform.DetachFromParentForDestroy();
+        foreach (var o in objects)
+        {
+            o.MarkDestroyed();
+            foreach (var c in o.ComponentList) c.Destroyed = true;
+        }
+        _listsNeedCompaction = true;
+    }
+
+    // ---- isolation ----
+
+    private enum Callback { Create, Enable, Start, Update, LateUpdate, FixedStep, Disable, Destroy }
+
+    private static void Call(Component c, Callback which)
+    {
+        try
+        {
+            switch (which)
+            {
+                case Callback.Create: c.OnCreate(); break;
+                case Callback.Enable: c.OnEnable(); break;
+                case Callback.Start: c.OnStart(); break;
+                case Callback.Update: c.OnUpdate(); break;
+                case Callback.LateUpdate: c.OnLateUpdate(); break;
+                case Callback.FixedStep: c.OnFixedStep(); break;
+                case Callback.Disable: c.OnDisable(); break;
+                case Callback.Destroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"On{which} of {c.DescribeForLog()}");
+        }
+    }
+
+    private static void Guard(Component c, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{what} of {c.DescribeForLog()}");
+        }
+    }
+}

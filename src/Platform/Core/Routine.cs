@@ -1,0 +1,42 @@
+using System.Collections;
+
+namespace Quenzel.Platform;
+
+/// <summary>A running routine: an iterator stepped by the engine, owned by a component.</summary>
+public sealed class Routine
+{
+    internal enum WaitKind { None, NextFrame, Seconds, RealSeconds, EndOfFrame, FixedStep, Until, While, Child }
+
+    internal readonly IEnumerator Body;
+    internal readonly Component Owner;
+    internal WaitKind Kind;
+    internal double ResumeAt;
+    internal long ResumeFrame;
+    internal Func<bool>? Condition;
+    internal Routine? Parent;
+    internal Routine? NestedChild;
+    internal bool Scheduled;
+
+    internal Routine(IEnumerator body, Component owner, string? name)
+    {
+        Body = body;
+        Owner = owner;
+        Name = name;
+    }
+
+    /// <summary>The method name it was started by, when it was started by name.</summary>
+    public string? Name { get; }
+
+    /// <summary>Finished, stopped, or never ran.</summary>
+    public bool IsDone { get; internal set; }
+
+    internal static Routine Finished(Component owner) => new(EmptyEnumerator.Instance, owner, null) { IsDone = true };
+
+    private sealed class EmptyEnumerator : IEnumerator
+    {
+        public static readonly EmptyEnumerator Instance = new();
+        public object? Current => null;
+        public bool MoveNext() => false;
+        public void Reset() { }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Quenzel.Platform;
+
+/// <summary>One corner of a drawn shape: position in canvas pixels (origin top-left, y down), texture coordinate, tint.</summary>
+public struct Vertex(Vector2 position, Vector2 uv, Color color)
+{
+    public Vector2 Position = position;
+    public Vector2 UV = uv;
+    public Color Color = color;
+}
+
+public enum FontStyle { Regular, Bold }
+
+/// <summary>
+/// What the engine draws with. Everything is given in canvas pixels of the 720×1280 reference screen; the
+/// backend fits that canvas into its window.
+/// </summary>
+public interface IGraphicsBackend
+{
+    Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name);
+    void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba);
+    void ReleaseTexture(Texture texture);
+
+    /// <summary>Width and height of the text in canvas pixels at that font size.</summary>
+    Vector2 MeasureText(string text, float size, FontStyle style = FontStyle.Regular);
+
+    void BeginFrame(Color clear);
+
+    /// <summary>Fills the rectangle of the canvas with a colour (a camera's background).</summary>
+    void Clear(RectF area, Color color);
+
+    /// <summary>A quad with corners in order (top-left, bottom-left, bottom-right, top-right); no texture means plain colour.</summary>
+    void DrawQuad(Texture? texture, in Vertex a, in Vertex b, in Vertex c, in Vertex d);
+
+    /// <summary>A list of triangles, three vertices each.</summary>
+    void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices);
+
+    /// <summary>Text placed so that <paramref name="origin"/> (measured from the text's top-left) lands on
+    /// <paramref name="position"/>, rotated about that point. Lines break at "\n".</summary>
+    void DrawText(string text, Vector2 position, float size, Color color, FontStyle style = FontStyle.Regular,
+        float rotationDegrees = 0f, Vector2 origin = default);
+
+    /// <summary>Clips later drawing to the rectangle (intersected with any clip already pushed).</summary>
+    void PushClip(RectF area);
+    void PopClip();
+
+    void EndFrame();
+}
