@@ -11,3 +11,9 @@ public interface IFadable
 {
     float Alpha { get; set; }
 }
+
+/// <summary>A component showing a sprite that animations can swap (sprite renderers, images).</summary>
+public interface ISpriteHolder
+{
+    Sprite? Sprite { get; set; }
+}

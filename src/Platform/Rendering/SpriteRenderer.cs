@@ -35,7 +35,7 @@ public abstract class WorldRenderer : Component, IWorldDrawable
 }
 
 /// <summary>Draws a sprite at its object's transform.</summary>
-public sealed class SpriteRenderer : WorldRenderer, IColored
+public sealed class SpriteRenderer : WorldRenderer, IColored, ISpriteHolder
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
