@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Quenzel.Platform.Tests.Window;
+
+[Trait("Category", "Window")]
+public class DrawingWindowTests
+{
+    [WindowFact]
+    public void Sprites_draw_in_sorting_order_through_the_camera()
+    {
+        var shot = WindowCapture.Capture(() =>
+        {
+            var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+            var camera = cam.AddComponent<Camera>();
+            camera.OrthographicSize = 6.4f; // 100 canvas px per unit
+            camera.BackgroundColor = Color.FromHex("#202020");
+            var white = Engine.Current.Graphics!.CreateTexture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "white");
+            SpriteRenderer Square(string name, Vector3 at, Color color, int order)
+            {
+                var o = new SceneObject(name);
+                o.Transform.LocalPosition = at;
+                o.Transform.LocalScale = new Vector3(100, 100, 1); // 2 px × 100 / 100 ppu = 2 units
+                var r = o.AddComponent<SpriteRenderer>();
+                r.Sprite = Sprite.FromTexture(white);
+                r.Color = color;
+                r.SortingOrder = order;
+                return r;
+            }
+            Square("red", new Vector3(0, 0, 0), Color.FromHex("#FF0000"), 2);
+            Square("blue", new Vector3(1, 0, 0), Color.FromHex("#0000FF"), 1); // under red where they overlap
+        });
+
+        Assert.True(Screenshot.Near(Color.FromHex("#FF0000"), shot.AtCanvas(360, 640)));  // centre: red on top
+        Assert.True(Screenshot.Near(Color.FromHex("#0000FF"), shot.AtCanvas(360 + 150, 640))); // right: blue alone
+        Assert.True(Screenshot.Near(Color.FromHex("#202020"), shot.AtCanvas(60, 60)));   // background
+    }
+}

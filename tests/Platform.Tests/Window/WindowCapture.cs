@@ -1,0 +1,74 @@
+using Quenzel.Platform.Raylib;
+using SkiaSharp;
+
+namespace Quenzel.Platform.Tests.Window;
+
+/// <summary>Runs a scene in a real window for some frames and hands back the screenshot's pixels.</summary>
+public static class WindowCapture
+{
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// Builds the scene with <paramref name="build"/> on a fresh engine in a 540×960 window, renders the frames and
+    /// returns the last one. <paramref name="beforeFrame"/> may inject input.
+    /// </summary>
+    public static Screenshot Capture(Action build, int frames = 10, Action<Engine, int>? beforeFrame = null, string? savePath = null)
+    {
+        var path = savePath ?? Path.Combine(Path.GetTempPath(), $"quenzel-window-{Guid.NewGuid():N}.png");
+        using (var host = new RaylibHost(new RaylibHostOptions { ScreenshotPath = path, Frames = frames, BeforeFrame = beforeFrame }))
+        {
+            var engine = new Engine(new EngineOptions { Seed = 1, Graphics = host.Graphics });
+            Engine.SetCurrent(engine);
+            engine.Scenes.Register("window-test", build);
+            engine.Scenes.Load("window-test");
+            engine.EndFrame();
+            int code = host.Run(engine);
+            Assert.Equal(0, code);
+            Engine.SetCurrent(null);
+        }
+        var shot = Screenshot.Load(path);
+        if (savePath == null) File.Delete(path);
+        return shot;
+    }
+}
+
+/// <summary>A decoded screenshot; positions are window pixels from the top-left.</summary>
+public sealed class Screenshot(SKBitmap bitmap)
+{
+    public int Width => bitmap.Width;
+    public int Height => bitmap.Height;
+
+    public static Screenshot Load(string path)
+    {
+        using var stream = File.OpenRead(path);
+        return new Screenshot(SKBitmap.Decode(stream) ?? throw new InvalidDataException($"{path} is not a picture"));
+    }
+
+    public Color At(int x, int y)
+    {
+        var c = bitmap.GetPixel(x, y);
+        return Color.FromBytes(c.Red, c.Green, c.Blue, c.Alpha);
+    }
+
+    /// <summary>The pixel at a point of the 720×1280 reference canvas (y down), through the letterbox.</summary>
+    public Color AtCanvas(float x, float y)
+    {
+        float scale = MathF.Min(Width / (float)Quenzel.Platform.Screen.Width, Height / (float)Quenzel.Platform.Screen.Height);
+        float ox = (Width - Quenzel.Platform.Screen.Width * scale) / 2f, oy = (Height - Quenzel.Platform.Screen.Height * scale) / 2f;
+        return At(Math.Clamp((int)(ox + x * scale), 0, Width - 1), Math.Clamp((int)(oy + y * scale), 0, Height - 1));
+    }
+
+    public int DistinctColors(int step = 7)
+    {
+        var set = new HashSet<uint>();
+        for (int y = 0; y < Height; y += step)
+            for (int x = 0; x < Width; x += step)
+                set.Add((uint)bitmap.GetPixel(x, y));
+        return set.Count;
+    }
+
+    public static bool Near(Color a, Color b, float tolerance = 0.08f) =>
+        MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
+}

@@ -1,0 +1,14 @@
+namespace Quenzel.Platform.Tests.Window;
+
+/// <summary>
+/// A test that opens a real window. It is skipped, with the reason, where no display exists; CI runs the
+/// "Window" category under xvfb-run.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!WindowCapture.HasDisplay)
+            Skip = "No display (set DISPLAY, or run under xvfb-run: .ci/run does)";
+    }
+}
