@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Quenzel.Fakes.Window;
+
 namespace Quenzel.Platform.Tests.Window;
 
 [Trait("Category", "Window")]

@@ -1,7 +1,8 @@
+using Xunit;
 using Quenzel.Platform.Raylib;
 using SkiaSharp;
 
-namespace Quenzel.Platform.Tests.Window;
+namespace Quenzel.Fakes.Window;
 
 /// <summary>Runs a scene in a real window for some frames and hands back the screenshot's pixels.</summary>
 public static class WindowCapture

@@ -1,4 +1,5 @@
-namespace Quenzel.Platform.Tests.Window;
+using Xunit;
+namespace Quenzel.Fakes.Window;
 
 /// <summary>
 /// A test that opens a real window. It is skipped, with the reason, where no display exists; CI runs the
