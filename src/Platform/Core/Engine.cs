@@ -73,6 +73,9 @@ public sealed class Engine
 
     public bool HasQuit { get; private set; }
 
+    /// <summary>True from the start of <see cref="Update"/> to the end of <see cref="EndFrame"/>.</summary>
+    public bool InFrame { get; private set; }
+
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal InvokeScheduler Invokes { get; }
@@ -125,6 +128,7 @@ public sealed class Engine
         _current = this;
         try
         {
+            InFrame = true;
             Time.BeginFrame(realDeltaSeconds);
             Input.BeginFrame();
             Lifecycle.RunStarts();
@@ -176,6 +180,7 @@ public sealed class Engine
         }
         AutosavePrefs();
         Time.EndFrame();
+        InFrame = false;
     }
 
     private void AutosavePrefs()

@@ -78,7 +78,7 @@ internal sealed class InvokeScheduler(Engine engine)
                 anyDead = true;
                 continue;
             }
-            if (e.FireAt > now + 1e-9) continue;
+            if (e.FireAt > now + TimeState.Epsilon) continue;
             if (e.RepeatRate > 0) e.FireAt += e.RepeatRate;
             else
             {

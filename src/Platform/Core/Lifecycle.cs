@@ -172,7 +172,7 @@ internal sealed class Lifecycle(Engine engine)
             if (!o.ActiveInHierarchy || o.IsMissing) continue;
             foreach (var c in o.ComponentList.ToArray())
                 if (c.Created && c.IsActiveAndEnabled)
-                    Guard(c, "OnFocus", () => c.OnFocus(focused));
+                    Guard(c, "OnFocus", () => c.CallFocus(focused));
         }
     }
 
@@ -183,7 +183,7 @@ internal sealed class Lifecycle(Engine engine)
             if (o.IsMissing) continue;
             foreach (var c in o.ComponentList.ToArray())
                 if (c.Created && !c.Destroyed)
-                    Guard(c, "OnQuit", c.OnQuit);
+                    Guard(c, "OnQuit", c.CallQuit);
         }
     }
 
@@ -229,7 +229,7 @@ internal sealed class Lifecycle(Engine engine)
             for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
             {
                 var (obj, comp, at) = _delayedDestroys[i];
-                if (at > now + 1e-9) continue;
+                if (at > now + TimeState.Epsilon) continue;
                 _delayedDestroys.RemoveAt(i);
                 if (obj != null) Destroy(obj, 0);
                 else if (comp != null) Destroy(comp, 0);
@@ -310,14 +310,14 @@ internal sealed class Lifecycle(Engine engine)
         {
             switch (which)
             {
-                case Callback.Create: c.OnCreate(); break;
-                case Callback.Enable: c.OnEnable(); break;
-                case Callback.Start: c.OnStart(); break;
-                case Callback.Update: c.OnUpdate(); break;
-                case Callback.LateUpdate: c.OnLateUpdate(); break;
-                case Callback.FixedStep: c.OnFixedStep(); break;
-                case Callback.Disable: c.OnDisable(); break;
-                case Callback.Destroy: c.OnDestroy(); break;
+                case Callback.Create: c.CallCreate(); break;
+                case Callback.Enable: c.CallEnable(); break;
+                case Callback.Start: c.CallStart(); break;
+                case Callback.Update: c.CallUpdate(); break;
+                case Callback.LateUpdate: c.CallLateUpdate(); break;
+                case Callback.FixedStep: c.CallFixedStep(); break;
+                case Callback.Disable: c.CallDisable(); break;
+                case Callback.Destroy: c.CallDestroy(); break;
             }
         }
         catch (Exception e)

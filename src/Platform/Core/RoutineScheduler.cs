@@ -52,7 +52,8 @@ internal sealed class RoutineScheduler(Engine engine)
             }
 
             r.NestedChild = null;
-            r.ResumeFrame = time.FrameCount + 1;
+            // Inside a frame, "next frame" is the following one; between frames it is the one about to run.
+            r.ResumeFrame = engine.InFrame ? time.FrameCount + 1 : time.FrameCount;
             switch (r.Body.Current)
             {
                 case null:
@@ -149,8 +150,8 @@ internal sealed class RoutineScheduler(Engine engine)
             {
                 due = r.Kind switch
                 {
-                    Routine.WaitKind.Seconds => time.GameTime >= r.ResumeAt - 1e-9,
-                    Routine.WaitKind.RealSeconds => time.RealTime >= r.ResumeAt - 1e-9,
+                    Routine.WaitKind.Seconds => time.GameTime >= r.ResumeAt - TimeState.Epsilon,
+                    Routine.WaitKind.RealSeconds => time.RealTime >= r.ResumeAt - TimeState.Epsilon,
                     Routine.WaitKind.Until => r.Condition!(),
                     Routine.WaitKind.While => !r.Condition!(),
                     _ => true,

@@ -5,6 +5,10 @@ public sealed class TimeState
 {
     public const float DefaultFixedStep = 0.02f;
 
+    /// <summary>Waits are given in float seconds and the clocks sum float frame times; this much slack keeps
+    /// a 0.3 s wait from slipping a frame over rounding.</summary>
+    internal const double Epsilon = 1e-5;
+
     private float _timeScale = 1f;
 
     /// <summary>Scaled seconds of the current frame (the fixed step while fixed steps run).</summary>
@@ -49,7 +53,7 @@ public sealed class TimeState
     /// <summary>True while another fixed step is due; advances the fixed clock by one step.</summary>
     internal bool TryTakeFixedStep()
     {
-        if (FixedTime + FixedDeltaTime > GameTime + 1e-9) return false;
+        if (FixedTime + FixedDeltaTime > GameTime + Epsilon) return false;
         FixedTime += FixedDeltaTime;
         return true;
     }

@@ -61,6 +61,6 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnable() => Engine.Current.Renderer.RegisterCamera(this);
-    protected internal override void OnDisable() => Engine.Current.Renderer.UnregisterCamera(this);
+    protected override void OnEnable() => Engine.Current.Renderer.RegisterCamera(this);
+    protected override void OnDisable() => Engine.Current.Renderer.UnregisterCamera(this);
 }

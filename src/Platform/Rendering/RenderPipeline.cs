@@ -42,8 +42,9 @@ public sealed class RenderPipeline
     private readonly List<IOverlayDrawable> _sortedOverlays = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _sortedCameras = new();
-    private readonly WorldOrder _worldOrder = new();
-    private readonly OverlayOrder _overlayOrder = new();
+    // Sorting through a cached Comparison: the IComparer overload wraps the comparer in a new delegate per call.
+    private static readonly Comparison<IWorldDrawable> WorldOrder = CompareWorld;
+    private static readonly Comparison<IOverlayDrawable> OverlayOrder = CompareOverlay;
 
     public Color EmptyColor { get; set; } = Color.Black;
     public int DrawableCount => _drawables.Count;
@@ -82,7 +83,7 @@ public sealed class RenderPipeline
     {
         _sorted.Clear();
         _sorted.AddRange(_drawables);
-        _sorted.Sort(_worldOrder);
+        _sorted.Sort(WorldOrder);
     }
 
     public void Render(IGraphicsBackend g)
@@ -129,7 +130,7 @@ public sealed class RenderPipeline
 
         _sortedOverlays.Clear();
         _sortedOverlays.AddRange(_overlays);
-        _sortedOverlays.Sort(_overlayOrder);
+        _sortedOverlays.Sort(OverlayOrder);
         foreach (var o in _sortedOverlays)
         {
             try
@@ -144,29 +145,23 @@ public sealed class RenderPipeline
         g.EndFrame();
     }
 
-    private sealed class WorldOrder : IComparer<IWorldDrawable>
+    private static int CompareWorld(IWorldDrawable a, IWorldDrawable b)
     {
-        public int Compare(IWorldDrawable? a, IWorldDrawable? b)
-        {
-            if (ReferenceEquals(a, b)) return 0;
-            int c = a!.SortingLayerIndex.CompareTo(b!.SortingLayerIndex);
-            if (c != 0) return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0) return c;
-            c = b.Owner.Transform.Position.Z.CompareTo(a.Owner.Transform.Position.Z); // farther first
-            if (c != 0) return c;
-            return a.Owner.CreationIndex.CompareTo(b.Owner.CreationIndex);
-        }
+        if (ReferenceEquals(a, b)) return 0;
+        int c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        c = b.Owner.Transform.Position.Z.CompareTo(a.Owner.Transform.Position.Z); // farther first
+        if (c != 0) return c;
+        return a.Owner.CreationIndex.CompareTo(b.Owner.CreationIndex);
     }
 
-    private sealed class OverlayOrder : IComparer<IOverlayDrawable>
+    private static int CompareOverlay(IOverlayDrawable a, IOverlayDrawable b)
     {
-        public int Compare(IOverlayDrawable? a, IOverlayDrawable? b)
-        {
-            if (ReferenceEquals(a, b)) return 0;
-            int c = a!.OverlaySortOrder.CompareTo(b!.OverlaySortOrder);
-            return c != 0 ? c : a.Owner.CreationIndex.CompareTo(b.Owner.CreationIndex);
-        }
+        if (ReferenceEquals(a, b)) return 0;
+        int c = a.OverlaySortOrder.CompareTo(b.OverlaySortOrder);
+        return c != 0 ? c : a.Owner.CreationIndex.CompareTo(b.Owner.CreationIndex);
     }
 }
 

@@ -28,8 +28,8 @@ public abstract class WorldRenderer : Component, IWorldDrawable
 
     public abstract void Draw(in DrawContext context);
 
-    protected internal override void OnEnable() => Owner.EngineRef.Renderer.Register(this);
-    protected internal override void OnDisable() => Owner.EngineRef.Renderer.Unregister(this);
+    protected override void OnEnable() => Owner.EngineRef.Renderer.Register(this);
+    protected override void OnDisable() => Owner.EngineRef.Renderer.Unregister(this);
 
     protected static Vector2 ToCanvas(Vector2 local, in Matrix3x2 m) => Vector2.Transform(local, m);
 }

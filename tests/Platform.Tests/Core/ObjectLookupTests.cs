@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Quenzel.Platform.Tests.Core;
+
+public class ObjectLookupTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Find_by_name_and_path_sees_active_objects_only_while_parents_find_inactive_children()
+    {
+        var canvas = new SceneObject("Canvas");
+        var menu = new SceneObject("MenuPlay", canvas.Transform);
+        var image = new SceneObject("Image", menu.Transform);
+        Assert.Same(image, SceneObject.Find("Canvas/MenuPlay/Image"));
+        Assert.Same(menu, SceneObject.Find("MenuPlay"));
+
+        menu.SetActive(false);
+        Assert.Null(SceneObject.Find("Canvas/MenuPlay/Image"));
+        Assert.Null(SceneObject.Find("Image"));
+        Assert.Same(image, canvas.Transform.Find("MenuPlay/Image")!.Owner);
+        Assert.False(image.ActiveInHierarchy);
+        Assert.True(image.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tags_are_found_in_creation_order_among_active_objects()
+    {
+        var a = new SceneObject("a") { Tag = "Item" };
+        var hidden = new SceneObject("b") { Tag = "Item" };
+        hidden.SetActive(false);
+        var c = new SceneObject("c", a.Transform) { Tag = "Item" };
+        new SceneObject("d") { Tag = "TipItem" };
+        Assert.Equal(new[] { a, c }, SceneObject.FindAllWithTag("Item"));
+        Assert.Same(a, SceneObject.FindWithTag("Item"));
+        Assert.Same(c, SceneObject.FindNameContains("c"));
+    }
+
+    [Fact]
+    public void A_template_instance_is_named_as_a_clone_and_keeps_its_local_placement_under_the_parent()
+    {
+        Templates.Register("Panel/RatePanel", () =>
+        {
+            var root = new SceneObject("RatePanel");
+            root.Transform.LocalPosition = new Vector3(1, 2, 0);
+            new SceneObject("Close", root.Transform);
+            return root;
+        });
+        var parent = new SceneObject("CanvasGlobal");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var panel = SceneObject.Instantiate("Panel/RatePanel", parent.Transform)!;
+        Assert.Equal("RatePanel(Clone)", panel.Name);
+        Assert.Same(parent.Transform, panel.Transform.Parent);
+        Assert.Equal(new Vector3(11, 2, 0), panel.Transform.Position);
+        Assert.NotNull(SceneObject.Find("CanvasGlobal/RatePanel(Clone)/Close"));
+        Assert.Null(SceneObject.Instantiate("Panel/Nothing"));
+    }
+
+    [Fact]
+    public void World_placement_follows_parent_translation_rotation_and_scale()
+    {
+        var parent = new SceneObject("P");
+        parent.Transform.LocalPosition = new Vector3(2, 0, 1);
+        parent.Transform.LocalRotation = 90;
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new SceneObject("C", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0.5f);
+        AssertNear(new Vector3(2, 2, 1.5f), child.Transform.Position);
+        Assert.Equal(90, child.Transform.Rotation, 3);
+
+        child.Transform.SetParent(null, keepWorld: true);
+        AssertNear(new Vector3(2, 2, 1.5f), child.Transform.Position);
+        Assert.Equal(90, child.Transform.Rotation, 3);
+        Assert.Equal(2, child.Transform.LocalScale.X, 3);
+
+        child.Transform.SetParent(parent.Transform);
+        child.Transform.Position = new Vector3(2, 0, 1);
+        AssertNear(Vector3.Zero, child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Sibling_order_can_be_changed_and_read_back()
+    {
+        var p = new SceneObject("P");
+        var a = new SceneObject("a", p.Transform);
+        var b = new SceneObject("b", p.Transform);
+        var c = new SceneObject("c", p.Transform);
+        c.Transform.SetAsFirstSibling();
+        a.Transform.SetAsLastSibling();
+        Assert.Equal(new[] { c, b, a }, p.Transform.Children.Select(t => t.Owner));
+        Assert.Equal(1, b.Transform.SiblingIndex);
+    }
+
+    [Fact]
+    public void A_parent_cannot_become_the_child_of_its_own_descendant()
+    {
+        var p = new SceneObject("P");
+        var c = new SceneObject("C", p.Transform);
+        Assert.Throws<InvalidOperationException>(() => p.Transform.SetParent(c.Transform));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
