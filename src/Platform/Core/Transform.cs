@@ -187,6 +187,7 @@ public class Transform : Component
 
         var owner = Owner;
         bool wasActive = owner.ActiveInHierarchy;
+        var previousParent = _parent;
         if (_parent != null) _parent._children.Remove(this);
         else owner.EngineRef.Roots.Remove(owner);
         _parent = parent;
@@ -197,6 +198,7 @@ public class Transform : Component
         }
         else owner.EngineRef.Roots.Add(owner);
         MarkDirty();
+        OnParentChanged(previousParent, keepWorld);
 
         if (keepWorld)
         {
@@ -213,6 +215,9 @@ public class Transform : Component
     }
 
     private static float SafeDiv(float a, float b) => b == 0 ? a : a / b;
+
+    /// <summary>Called once the parent changed, before a kept world placement is restored (rect transforms re-anchor here).</summary>
+    protected virtual void OnParentChanged(Transform? oldParent, bool keepWorld) { }
 
     internal void DetachFromParentForDestroy()
     {
