@@ -57,7 +57,7 @@ public class UiBenchmarks
             scroll.Content = content;
             _lists.Add(scroll);
 
-            // 8 panels × (5 + 62 rows × 4) + the canvas: 2,025 elements.
+            // 8 panels × (4 + 62 rows × 4) + the canvas: 2,017 elements.
             for (int r = 0; r < 62; r++)
             {
                 var row = Element("Row" + r, content, Vector2.Zero, new Vector2(160, 50));

@@ -105,7 +105,8 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
 
     int IWorldDrawable.SortingOrder => SortingOrder;
 
-    Camera? IWorldDrawable.TargetCamera => _renderMode == RenderMode.ScreenSpaceCamera ? _worldCamera : (CameraUsable ? _worldCamera : null);
+    // A world canvas with no camera of its own is drawn by every camera that sees its layer.
+    Camera? IWorldDrawable.TargetCamera => CameraUsable ? _worldCamera : null;
 
     public int SortingLayerIndex => ((IWorldDrawable)this).SortingLayerIndex;
 
