@@ -94,7 +94,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     private void ApplyTint(Color target, bool instant)
     {
-        var g = TargetGraphic;
+        // A graphic added after the control is picked up here.
+        var g = TargetGraphic ??= GetComponent<Graphic>();
         if (g == null || g.IsMissing) return;
         if (instant || FadeDuration <= 0f)
         {
