@@ -15,13 +15,13 @@ public abstract class Collider2D : Component
     /// <summary>Whether a world point lies inside the shape.</summary>
     public abstract bool OverlapPoint(Vector2 world);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _world = Physics2DWorld.For(Owner.EngineRef);
         _world.Add(this);
     }
 
-    protected internal override void OnDisable() => _world?.Remove(this);
+    protected override void OnDisable() => _world?.Remove(this);
 }
 
 /// <summary>A rectangle (rotated and scaled with its object).</summary>

@@ -166,13 +166,13 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
 
     // ---- life ----
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (Transform is RectTransform rt) rt.OwnCanvas = this;
         else Log.Once("canvas-rect:" + Owner.Path, LogLevel.Error, $"Canvas on {Owner.Path} needs a rect transform; it draws nothing");
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _system = UiSystem.For(Owner.EngineRef);
         _system.AddCanvas(this);
@@ -180,13 +180,13 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
         SyncRoot();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _system?.RemoveCanvas(this);
         Unregister();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Transform is RectTransform rt && rt.OwnCanvas == this) rt.OwnCanvas = null;
     }

@@ -23,8 +23,8 @@ public sealed class CanvasGroup : Component, IFadable
     /// <summary>Stops the walk up: groups above do not change this subtree.</summary>
     public bool IgnoreParentGroups { get; set; }
 
-    protected internal override void OnCreate() => Attach();
-    protected internal override void OnEnable() => Attach();
+    protected override void OnCreate() => Attach();
+    protected override void OnEnable() => Attach();
 
     private void Attach()
     {
@@ -32,7 +32,7 @@ public sealed class CanvasGroup : Component, IFadable
         else Log.Once("group-rect:" + Owner.Path, LogLevel.Warning, $"CanvasGroup on {Owner.Path} needs a rect transform");
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Transform is RectTransform rt && rt.Group == this) rt.Group = null;
     }

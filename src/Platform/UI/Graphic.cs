@@ -97,8 +97,8 @@ public abstract class Graphic : Component, IColored
 
     private static Vertex Recolour(in Vertex v, Color c) => new(v.Position, v.UV, v.Color * c);
 
-    protected internal override void OnCreate() => Attach();
-    protected internal override void OnEnable() => Attach();
+    protected override void OnCreate() => Attach();
+    protected override void OnEnable() => Attach();
 
     private void Attach()
     {
@@ -116,7 +116,7 @@ public abstract class Graphic : Component, IColored
         _dirty = true;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Transform is RectTransform rt && rt.Graphic == this) rt.Graphic = null;
     }

@@ -60,7 +60,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUiPostDrawer
         set => _caret = Math.Clamp(value, 0, _text.Length);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         base.OnCreate();
         TextComponent ??= Transform.Find("Text")?.Owner.GetComponent<Text>();
@@ -69,12 +69,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUiPostDrawer
         Show();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Transform is RectTransform rt && rt.PostDrawer == this) rt.PostDrawer = null;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         if (_focused) EndEdit();
@@ -104,7 +104,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUiPostDrawer
         OnEndEdit.Invoke(_text);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!_focused) return;
         var ui = UiSystem.For(Owner.EngineRef);

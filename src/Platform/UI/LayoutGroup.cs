@@ -75,8 +75,8 @@ public abstract class LayoutGroup : Component
         return new Vector2(slack.X * h / 2f, slack.Y * v / 2f);
     }
 
-    protected internal override void OnCreate() => Attach();
-    protected internal override void OnEnable() => Attach();
+    protected override void OnCreate() => Attach();
+    protected override void OnEnable() => Attach();
 
     private void Attach()
     {
@@ -84,7 +84,7 @@ public abstract class LayoutGroup : Component
         else Log.Once("layout-rect:" + Owner.Path, LogLevel.Warning, $"{GetType().Name} on {Owner.Path} needs a rect transform");
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Transform is RectTransform rt && rt.Layout == this) rt.Layout = null;
     }

@@ -13,8 +13,8 @@ public sealed class Mask : Component
 
     internal RectF CanvasRect(in Matrix3x2 worldToCanvas) => UiRenderer.CanvasBounds((RectTransform)Transform, worldToCanvas);
 
-    protected internal override void OnCreate() => Attach();
-    protected internal override void OnEnable() => Attach();
+    protected override void OnCreate() => Attach();
+    protected override void OnEnable() => Attach();
 
     private void Attach()
     {
@@ -22,7 +22,7 @@ public sealed class Mask : Component
         else Log.Once("mask-rect:" + Owner.Path, LogLevel.Warning, $"Mask on {Owner.Path} needs a rect transform");
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Transform is RectTransform rt && rt.Mask == this) rt.Mask = null;
     }

@@ -217,7 +217,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 
     // ---- each frame ----
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         var c = Content;
         if (c == null || c.IsMissing) return;

@@ -43,12 +43,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Interactable, and no canvas group above says otherwise.</summary>
     public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(Owner);
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         TargetGraphic ??= GetComponent<Graphic>();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _down = _inside = false;
         RestoreScale();
@@ -67,7 +67,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public virtual void OnPointerExit(PointerEventData e) => _inside = false;
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         bool interactable = IsInteractable();
         bool pressed = _down && _inside && interactable;

@@ -144,5 +144,5 @@ public sealed class Slider : Selectable, IDragHandler
         if (IsActiveAndEnabled && IsInteractable()) SetFromPointer(e);
     }
 
-    protected internal override void OnEnable() => UpdateVisuals();
+    protected override void OnEnable() => UpdateVisuals();
 }
