@@ -13,6 +13,9 @@ if (options == null)
 var dataFolder = DataFolder.Resolve(options.DataDir);
 Directory.CreateDirectory(dataFolder);
 
+var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+var config = AppConfigReader.Load(contentRoot);
+
 using var host = new RaylibHost(new RaylibHostOptions
 {
     ScreenshotPath = options.ScreenshotPath,
@@ -22,9 +25,10 @@ var engine = new Engine(new EngineOptions
 {
     Seed = options.Seed,
     Prefs = new FilePrefsBackend(Path.Combine(dataFolder, DataFolder.SettingsFileName)),
-    ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+    ContentRoot = contentRoot,
     DataFolder = dataFolder,
     Graphics = host.Graphics,
 });
+DesktopServices.Install(engine, config);
 GameApp.Boot(engine);
 return host.Run(engine);
