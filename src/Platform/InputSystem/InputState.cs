@@ -25,11 +25,25 @@ public sealed class InputState
     private bool _button, _buttonLast;
     private Vector2 _pointer, _pointerLast;
 
+    private readonly List<Func<bool>> _pointerBlockers = new();
+    private bool _blocked;
+
     public Vector2 PointerPosition => _pointer;
     public Vector2 PointerDelta => _pointer - _pointerLast;
-    public bool PointerHeld => _button;
-    public bool PointerPressed => _button && !_buttonLast;
-    public bool PointerReleased => !_button && _buttonLast;
+    public bool PointerHeld => _button && !_blocked;
+    public bool PointerPressed => _button && !_buttonLast && !_blocked;
+    public bool PointerReleased => !_button && _buttonLast && !_blocked;
+
+    /// <summary>The pointer as it really is, for the full-screen overlay that holds it (an advert card).</summary>
+    public bool RawPointerPressed => _button && !_buttonLast;
+    public bool RawPointerReleased => !_button && _buttonLast;
+    public bool RawPointerHeld => _button;
+
+    /// <summary>True while a full-screen overlay holds the pointer: the game and its UI see no touch.</summary>
+    public bool PointerBlocked => _blocked;
+
+    /// <summary>Registers a test run at the start of every frame; while it holds, the game sees no touch.</summary>
+    public void AddPointerBlocker(Func<bool> blocks) => _pointerBlockers.Add(blocks);
     public string TypedText { get; private set; } = "";
 
     /// <summary>Mouse wheel steps of this frame (positive is up).</summary>
@@ -41,7 +55,7 @@ public sealed class InputState
     public bool GetKeyDown(Key k) => _keys[(int)k] && !_keysLast[(int)k];
     public bool GetKeyUp(Key k) => !_keys[(int)k] && _keysLast[(int)k];
 
-    public int TouchCount => _button || _buttonLast ? 1 : 0;
+    public int TouchCount => !_blocked && (_button || _buttonLast) ? 1 : 0;
 
     public Touch GetTouch(int index)
     {
@@ -82,6 +96,9 @@ public sealed class InputState
         _pointer = _rawPointer;
         _buttonLast = _button;
         if (_buttonEvents.Count > 0) _button = _buttonEvents.Dequeue();
+        _blocked = false;
+        for (int i = 0; i < _pointerBlockers.Count; i++)
+            if (_pointerBlockers[i]()) _blocked = true;
 
         Array.Copy(_keys, _keysLast, KeyCount);
         Array.Clear(_changedThisFrame);

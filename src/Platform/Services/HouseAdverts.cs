@@ -46,6 +46,8 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
         _engine = engine;
         Options = options ?? new HouseAdvertOptions();
         _video = new Video(this);
+        // The card covers the game: while it shows, taps reach only its close button.
+        engine.Input.AddPointerBlocker(() => _showing != null);
     }
 
     /// <summary>Makes the house adverts the engine's advertising service.</summary>
@@ -136,8 +138,8 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
         var input = _engine.Input;
         var pointer = new Vector2(input.PointerPosition.X, Screen.Height - input.PointerPosition.Y);
         var close = CloseButton;
-        if (input.PointerPressed) _closePressed = close.Contains(pointer);
-        if (input.PointerReleased)
+        if (input.RawPointerPressed) _closePressed = close.Contains(pointer);
+        if (input.RawPointerReleased)
         {
             bool hit = _closePressed && close.Contains(pointer);
             _closePressed = false;

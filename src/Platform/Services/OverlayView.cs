@@ -12,14 +12,14 @@ public sealed class OverlayView : Component, IOverlayDrawable
 
     internal Action<IGraphicsBackend>? Paint { get; set; }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_registered) return;
         Engine.Current.Renderer.RegisterOverlay(this);
         _registered = true;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (!_registered) return;
         Engine.Current.Renderer.UnregisterOverlay(this);

@@ -9,7 +9,7 @@ public class HouseAdvertTests
     {
         public List<string>? Events;
 
-        protected internal override void OnFocus(bool focused) => Events?.Add(focused ? "focus regained" : "focus lost");
+        protected override void OnFocus(bool focused) => Events?.Add(focused ? "focus regained" : "focus lost");
     }
 
     private static (HeadlessHost Host, HouseAdverts Adverts) Start(float loadSeconds = 0.5f, bool fill = true)
@@ -135,6 +135,28 @@ public class HouseAdvertTests
         Assert.Equal(1, closed);
         Assert.False(adverts.IsShowing);
         Assert.True(host.Engine.Time.RealTime < 1);
+    }
+
+    [Fact]
+    public void While_a_card_shows_the_game_sees_no_touch()
+    {
+        var (host, adverts) = Start(loadSeconds: 0);
+        using var _ = host;
+        var ad = adverts.CreateInterstitial("unit-inter");
+        ad.Load(AdRequest.Plain());
+        host.Step();
+        ad.Show();
+        host.PointerDown(ScreenAt(new Vector2(360, 640)));
+        host.Step();
+        Assert.False(Input.PointerPressed);
+        Assert.Equal(0, Input.TouchCount);
+        host.PointerUp(ScreenAt(new Vector2(360, 640)));
+        host.Step();
+
+        TapCanvas(host, adverts.CloseButton.Center);
+        host.PointerDown(ScreenAt(new Vector2(360, 640)));
+        host.Step();
+        Assert.True(Input.PointerPressed);
     }
 
     public static TheoryData<string, bool, string, bool> LoadCases => new()
