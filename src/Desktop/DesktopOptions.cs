@@ -31,7 +31,7 @@ public sealed record DesktopOptions
                 case "--screenshot":
                     var file = Next();
                     if (string.IsNullOrWhiteSpace(file)) return (null, "--screenshot needs a file name");
-                    o = o with { ScreenshotPath = Path.GetFullPath(file) };
+                    o = o with { ScreenshotPath = System.IO.Path.GetFullPath(file) };
                     break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1)

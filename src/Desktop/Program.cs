@@ -13,7 +13,7 @@ if (options == null)
 var dataFolder = DataFolder.Resolve(options.DataDir);
 Directory.CreateDirectory(dataFolder);
 
-var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+var contentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 var config = AppConfigReader.Load(contentRoot);
 
 using var host = new RaylibHost(new RaylibHostOptions
@@ -24,7 +24,7 @@ using var host = new RaylibHost(new RaylibHostOptions
 var engine = new Engine(new EngineOptions
 {
     Seed = options.Seed,
-    Prefs = new FilePrefsBackend(Path.Combine(dataFolder, DataFolder.SettingsFileName)),
+    Prefs = new FilePrefsBackend(System.IO.Path.Combine(dataFolder, DataFolder.SettingsFileName)),
     ContentRoot = contentRoot,
     DataFolder = dataFolder,
     Graphics = host.Graphics,

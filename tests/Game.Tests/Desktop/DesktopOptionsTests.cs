@@ -10,7 +10,7 @@ public class DesktopOptionsTests
         var (o, error) = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/q", "--screenshot", "shot.png", "--frames", "90", "--seed", "-4" });
         Assert.Null(error);
         Assert.Equal("/tmp/q", o!.DataDir);
-        Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
+        Assert.Equal(System.IO.Path.GetFullPath("shot.png"), o.ScreenshotPath);
         Assert.Equal(90, o.Frames);
         Assert.Equal(-4, o.Seed);
     }

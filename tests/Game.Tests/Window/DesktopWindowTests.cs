@@ -12,10 +12,10 @@ public class DesktopWindowTests
         var dir = Directory.CreateTempSubdirectory("quenzel-desktop-").FullName;
         try
         {
-            var shot = Path.Combine(dir, "boot.png");
+            var shot = System.IO.Path.Combine(dir, "boot.png");
             var start = new ProcessStartInfo("dotnet")
             {
-                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Quenzel.dll"), "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(dir, "data") },
+                ArgumentList = { System.IO.Path.Combine(AppContext.BaseDirectory, "Quenzel.dll"), "--screenshot", shot, "--frames", "30", "--data-dir", System.IO.Path.Combine(dir, "data") },
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
