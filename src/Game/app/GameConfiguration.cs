@@ -1,0 +1,31 @@
+/// <summary>Build configuration.</summary>
+public static class GameConfiguration
+{
+    /// <summary>Debug build: test game server, fixed debug ids, developer keys and cheats.</summary>
+    public static bool Version_Debug;
+
+    /// <summary>Debug build: levels below this number get 3 stars at launch.</summary>
+    public static int Test_Version2_levelNumber;
+
+    /// <summary>The last star milestone of the star rewards.</summary>
+    public static int Version_target;
+
+    static GameConfiguration()
+    {
+        ResetStatics();
+        GameStatics.Register(ResetStatics);
+    }
+
+    /// <summary>Base address of the game server ("http://" + host, no port, no trailing "/").</summary>
+    public static string Server_url => default!;
+
+    /// <summary>Answers <see cref="Version_Debug"/>.</summary>
+    public static bool Text_version2_rewardSystem => default;
+
+    private static void ResetStatics()
+    {
+        Version_Debug = false;
+        Test_Version2_levelNumber = 101;
+        Version_target = 360;
+    }
+}

@@ -1,0 +1,45 @@
+/// <summary>Resource cache of the play scene: effect templates loaded on first use and pictures set with the scene.</summary>
+public sealed class ResManager : Component
+{
+    public static ResManager? instance;
+
+    static ResManager() => GameStatics.Register(ResetStatics);
+
+    public Sprite? cream1Img;
+    public Sprite? cream2Img;
+    public Sprite? cream3Img;
+    public Sprite? doughnut1Img;
+    public Sprite? doughnut2Img;
+    public Sprite? MatImg;
+    public Template? bombEff1;
+    public Template? bombEff2;
+    public Template? AddStepObj;
+    public List<Sprite> BoxAwardImg = new();
+    public Sprite? AddStepImg;
+    public Sprite? FreezeSpr;
+    public Sprite? DoubleFreezeSpr;
+    public Template? MatAni;
+    public Template? boostFlyEndEff1;
+    public Template? boostFlyEndEff2;
+    public Template? promptEff;
+
+    /// <summary>The recorded cache, or the first one found in the scene when none is recorded or it was destroyed.</summary>
+    public static ResManager? Instance => default;
+
+    /// <summary>"Prefabs/Vfx/Vfx_Trailing particle", loaded on first use.</summary>
+    public Template? BoostFlyEndEff1 => default;
+
+    /// <summary>"Prefabs/Vfx/Vfx_Trailing particle2", loaded on first use.</summary>
+    public Template? BoostFlyEndEff2 => default;
+
+    /// <summary>"Prefabs/Vfx/game_vfx_prompt1", loaded on first use.</summary>
+    public Template? PromptEff => default;
+
+    /// <summary>"Prefabs/BombEffCenter", loaded on first use.</summary>
+    public Template? GetBombEffCenter() => default;
+
+    /// <summary>"Prefabs/BombEff", loaded on first use.</summary>
+    public Template? GetBombEff() => default;
+
+    private static void ResetStatics() => instance = null;
+}

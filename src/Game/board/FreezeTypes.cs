@@ -1,0 +1,6 @@
+public enum FreezeTypes
+{
+    None = 0,
+    Freeze = 1,
+    DoubleFreeze = 2,
+}

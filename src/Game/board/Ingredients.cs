@@ -1,0 +1,6 @@
+public enum Ingredients
+{
+    None = 0,
+    Ingredient1 = 1,
+    Ingredient2 = 2,
+}

@@ -1,0 +1,12 @@
+/// <summary>The group query over the board.</summary>
+public sealed partial class LevelManager
+{
+    /// <summary>The result list of <see cref="GetMatches"/>.</summary>
+    public List<List<Item>> newRaruvaes = new();
+
+    /// <summary>The pieces counted by one run scan; keys are the entry count − 1.</summary>
+    public Dictionary<int, Item> countedSquares = new();
+
+    /// <summary>Every group of same-coloured pieces with at least <paramref name="matches"/> pieces.</summary>
+    public List<List<Item>> GetMatches(FindSeparating separating, int matches) => default!;
+}

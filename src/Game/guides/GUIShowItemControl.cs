@@ -1,0 +1,4 @@
+/// <summary>The guide book's demonstration boards.</summary>
+public sealed class GUIShowItemControl : Component
+{
+}

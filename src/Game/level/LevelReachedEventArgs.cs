@@ -1,0 +1,6 @@
+public sealed class LevelReachedEventArgs : EventArgs
+{
+    public LevelReachedEventArgs(int number) { }
+
+    public int Number { get; set; }
+}

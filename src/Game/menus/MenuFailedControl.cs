@@ -1,0 +1,4 @@
+/// <summary>The failed panel "MenuFailed".</summary>
+public sealed class MenuFailedControl : Component
+{
+}

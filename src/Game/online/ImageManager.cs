@@ -1,0 +1,31 @@
+using System.Collections;
+
+/// <summary>The picture cache of social avatars, made on first use.</summary>
+public sealed class ImageManager
+{
+    internal static ImageManager? instance;
+
+    static ImageManager() => GameStatics.Register(ResetStatics);
+
+    /// <summary>The debug build's picture worker.</summary>
+    public Thread? thread;
+
+    public static ImageManager Instance => default!;
+
+    /// <summary>The cached picture of the user from the folder "Avatar", or none.</summary>
+    public Sprite? GetPicFormLocal(string userId, bool firstUpdate) => default;
+
+    /// <summary>Downloads the user's large picture into the cache.</summary>
+    public IEnumerator IE_PicDownLoad(string userId)
+    {
+        yield break;
+    }
+
+    /// <summary>Downloads the user's large picture into the cache, then runs the action once.</summary>
+    public IEnumerator IE_PicDownLoad(string userId, Action action)
+    {
+        yield break;
+    }
+
+    private static void ResetStatics() => instance = null;
+}

@@ -1,0 +1,4 @@
+/// <summary>The full per-level leaderboard.</summary>
+public sealed class mRankingPanel : Component
+{
+}

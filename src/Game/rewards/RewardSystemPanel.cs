@@ -1,0 +1,16 @@
+/// <summary>The star-reward widget "CanvasMap/RewardSystemBtn".</summary>
+public sealed class RewardSystemPanel : Component
+{
+    /// <summary>The stored "HadGetRewardStart": the star total already rewarded.</summary>
+    public static int HadGetReward => default;
+
+    /// <summary>Every star milestone has been received.</summary>
+    public static bool IsAllReceive_RewardSystem => default;
+
+    /// <summary>Switches the widget's animation on when the stars reach the stored "RewardSystemTarget".</summary>
+    public void CheckCanGetGift() { }
+
+    public void CheckData() { }
+
+    public void Claim() { }
+}

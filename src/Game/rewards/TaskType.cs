@@ -1,0 +1,6 @@
+public enum TaskType
+{
+    Day = 0,
+    Thread = 1,
+    None = 2,
+}

@@ -1,0 +1,4 @@
+/// <summary>The gem shop panel.</summary>
+public sealed class MShopPanel : Component
+{
+}

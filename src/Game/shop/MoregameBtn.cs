@@ -1,0 +1,4 @@
+/// <summary>Opens the more-games grid.</summary>
+public sealed class MoregameBtn : Component
+{
+}

@@ -1,0 +1,17 @@
+using System.Collections;
+
+/// <summary>The promotion catalogue.</summary>
+public sealed class ParseXML : Component
+{
+    /// <summary>The catalogue's package ids in catalogue order.</summary>
+    public List<string> Dic_XML_List = new();
+
+    /// <summary>The attribute's text, none when the package or attribute is missing.</summary>
+    public string? GetDataFormDic(string packageId, string attributeName) => default;
+
+    /// <summary>Shows the package's picture for the attribute, then runs the action once, also on failure.</summary>
+    public IEnumerator IE_DownLoadImage(SceneObject picture, string packageId, string attributeName, Action? action)
+    {
+        yield break;
+    }
+}
