@@ -21,6 +21,7 @@ using var host = new RaylibHost(new RaylibHostOptions
     ScreenshotPath = options.ScreenshotPath,
     Frames = options.Frames,
 });
+using var audio = new RaylibAudioBackend();
 var engine = new Engine(new EngineOptions
 {
     Seed = options.Seed,
@@ -30,5 +31,6 @@ var engine = new Engine(new EngineOptions
     Graphics = host.Graphics,
 });
 DesktopServices.Install(engine, config);
+engine.Services.Set<IAudioBackend>(audio);
 GameApp.Boot(engine);
 return host.Run(engine);
