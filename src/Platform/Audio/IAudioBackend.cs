@@ -1,12 +1,5 @@
 namespace Quenzel.Platform;
 
-/// <summary>How a voice is played: a fire-and-forget one-shot, or the main clip of a source (seekable, may loop).</summary>
-public enum AudioVoiceKind
-{
-    OneShot,
-    Source,
-}
-
 /// <summary>
 /// The device side of sound. The <see cref="AudioSystem"/> owns timing and state (what plays, where it is, when it
 /// ends); a backend only makes the noise. Voice ids are handed out by the system and never reused. Calls about a

@@ -1,10 +1,5 @@
 namespace Quenzel.Game.Tests.Content;
 
-public sealed class SoundBankFixture
-{
-    public SoundBank Bank { get; } = SoundBank.Create();
-}
-
 public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankFixture>
 {
     private readonly SoundBank _bank = fixture.Bank;
