@@ -2,7 +2,8 @@ using static SoundInstruments;
 
 /// <summary>
 /// The music: the map loop (slow, airy, F major), the level loop (bouncy, C major), the title tune and the title
-/// jingle that leads into it. Loops are whole bars in a wrapping buffer, so they join without a seam.
+/// jingle that leads into it. Loops are whole bars in a wrapping buffer, so they join without a seam. The music
+/// sits a little below the effects, which play over it.
 /// </summary>
 internal static class SoundMusicRecipes
 {
@@ -31,7 +32,7 @@ internal static class SoundMusicRecipes
                           "A5:1.5 G5:0.5 F5:1 C6:1 | A5:2 G5:1 E5:1 | F5:1 D5:1 F5:1 G5:1 | E5:1 D5:1 C5:2", BellVoice, 0.36f),
             // A quiet answer under the long notes of the tune.
             p => p.Melody("-:4 | -:2 A4:1 C5:1 | -:4 | -:2 C5:1 E5:1 | -:4 | -:2 E5:1 C5:1 | -:4 | -:2 G4:1 A4:1", MarimbaVoice, 0.18f));
-        return Finish(s, reverb: 0.3f, peak: 0.6f);
+        return Finish(s, reverb: 0.3f, peak: 0.5f);
     }
 
     public static SoundBuffer LevelLoop()
@@ -63,7 +64,7 @@ internal static class SoundMusicRecipes
             },
             p => p.Melody(tune, MarimbaVoice, 0.42f),
             p => p.Melody(tune, BellVoice, 0.16f));
-        return Finish(s, reverb: 0.2f, peak: 0.6f);
+        return Finish(s, reverb: 0.2f, peak: 0.5f);
     }
 
     public static SoundBuffer TitleLoop()
@@ -76,7 +77,7 @@ internal static class SoundMusicRecipes
             p => p.Melody(TitleTune, BellVoice, 0.38f),
             p => p.Melody(TitleTune, MarimbaVoice, 0.18f, transpose: -12),
         }).ToArray());
-        return Finish(s, reverb: 0.25f, peak: 0.6f);
+        return Finish(s, reverb: 0.25f, peak: 0.5f);
     }
 
     /// <summary>A sparkle up the scale, three bars of the title tune and a held chord that rings out by 8 s.</summary>
@@ -108,7 +109,7 @@ internal static class SoundMusicRecipes
         }).ToArray());
         SoundReverb.Apply(s.Buffer, 0.25f);
         s.Buffer.FadeOut(1.2);
-        s.Buffer.Master(0.7f);
+        s.Buffer.Master(0.6f);
         return s.Buffer;
     }
 
