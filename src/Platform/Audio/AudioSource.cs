@@ -139,9 +139,9 @@ public sealed class AudioSource : Component
         foreach (var v in _oneShots) System.SetPaused(v, false);
     }
 
-    protected internal override void OnDisable() => StopAllVoices();
+    protected override void OnDisable() => StopAllVoices();
 
-    protected internal override void OnDestroy() => StopAllVoices();
+    protected override void OnDestroy() => StopAllVoices();
 
     internal void StopAllVoices()
     {
