@@ -1,0 +1,71 @@
+using SkiaSharp;
+
+/// <summary>
+/// Paints the game's sprites into atlas pages at start-up and registers each one, by name, in the engine's
+/// sprite library. Painting is deterministic: the same build paints the same pixels every time.
+/// </summary>
+public static class ArtPainter
+{
+    /// <summary>Paints every page of the catalogue (no engine needed).</summary>
+    public static IReadOnlyList<ArtPage> Paint() => Paint(ArtCatalog.Entries);
+
+    public static IReadOnlyList<ArtPage> Paint(IReadOnlyList<ArtEntry> entries)
+    {
+        var sheets = ArtPacker.Pack(entries);
+        var pages = new ArtPage[sheets.Count];
+        // Pages share nothing, so they paint side by side.
+        Parallel.For(0, sheets.Count, i => pages[i] = PaintSheet(sheets[i]));
+        return pages;
+    }
+
+    /// <summary>
+    /// Paints the art, makes one texture per page through the engine's graphics and registers every sprite.
+    /// Returns the textures (none when the engine has no graphics).
+    /// </summary>
+    public static IReadOnlyList<Texture> PaintInto(Engine engine)
+    {
+        var graphics = engine.Graphics;
+        if (graphics == null)
+        {
+            Log.Once("art:nographics", LogLevel.Warning, "No graphics backend: the art is not painted");
+            return Array.Empty<Texture>();
+        }
+        var textures = new List<Texture>();
+        foreach (var page in Paint())
+        {
+            var texture = graphics.CreateTexture(page.Width, page.Height, page.Rgba, page.Name);
+            textures.Add(texture);
+            foreach (var p in page.Placements)
+                engine.Sprites.Register(new Sprite(texture, p.Rect, p.Pivot, p.PixelsPerUnit, p.Name, p.Border));
+        }
+        return textures;
+    }
+
+    private static ArtPage PaintSheet(ArtSheet sheet)
+    {
+        var info = new SKImageInfo(sheet.Width, sheet.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        byte[] rgba;
+        using (var bitmap = new SKBitmap(info))
+        {
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                foreach (var (entry, rect) in sheet.Items)
+                {
+                    canvas.Save();
+                    canvas.ClipRect(new SKRect(rect.X, rect.Y, rect.XMax, rect.YMax));
+                    canvas.Translate(rect.X, rect.Y);
+                    entry.Paint(canvas);
+                    canvas.Restore();
+                }
+                canvas.Flush();
+            }
+            rgba = bitmap.GetPixelSpan().ToArray();
+        }
+        ArtPixels.Finish(rgba, sheet.Width, sheet.Height, sheet.Items.Select(i => i.Rect));
+        var placements = sheet.Items
+            .Select(i => new ArtPlacement(i.Entry.Name, i.Rect, i.Entry.Pivot, i.Entry.Border, i.Entry.PixelsPerUnit))
+            .ToList();
+        return new ArtPage(sheet.Name, sheet.Width, sheet.Height, rgba, placements);
+    }
+}
