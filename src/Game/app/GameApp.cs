@@ -7,6 +7,7 @@ public static class GameApp
     {
         Engine.SetCurrent(engine);
         engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
+        ArtPainter.PaintInto(engine);
         engine.Scenes.Register(BootScene, BootSceneBuilder.Build);
         engine.Scenes.Load(BootScene);
     }
