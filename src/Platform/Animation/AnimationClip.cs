@@ -1,0 +1,282 @@
+using System.Numerics;
+
+namespace Quenzel.Platform;
+
+/// <summary>What a clip track drives on the object at its path.</summary>
+public enum ClipProperty
+{
+    LocalPositionX,
+    LocalPositionY,
+    LocalPositionZ,
+    LocalScaleX,
+    LocalScaleY,
+    LocalScaleZ,
+
+    /// <summary>x and y of the local scale together (z is left alone).</summary>
+    LocalScale,
+
+    /// <summary>Local rotation about z, in degrees.</summary>
+    LocalRotation,
+
+    /// <summary>Channels of the first <see cref="IColored"/> component (sprite, image, text).</summary>
+    ColorR,
+    ColorG,
+    ColorB,
+    ColorA,
+
+    /// <summary>The <see cref="IFadable"/> opacity (canvas group); objects without one fade their <see cref="IColored"/> alpha.</summary>
+    Alpha,
+
+    /// <summary>The object is active while the value is above 0.5.</summary>
+    Active,
+}
+
+public enum WrapMode
+{
+    /// <summary>Plays to the end, then stops and rewinds.</summary>
+    Once,
+
+    Loop,
+
+    /// <summary>Plays to the end and holds the last frame, still playing.</summary>
+    ClampForever,
+}
+
+/// <summary>A curve driving one property of the object at a path relative to the animated object ("" is itself).</summary>
+public sealed class ClipTrack(string path, ClipProperty property, AnimationCurve curve)
+{
+    public string Path { get; } = path ?? "";
+    public ClipProperty Property { get; } = property;
+    public AnimationCurve Curve { get; } = curve;
+}
+
+/// <summary>Sprite swaps of the <see cref="ISpriteHolder"/> at a path: each key's sprite shows from its time on.</summary>
+public sealed class SpriteTrack(string path)
+{
+    private readonly List<(float Time, Sprite? Sprite)> _keys = new();
+
+    public string Path { get; } = path ?? "";
+    public IReadOnlyList<(float Time, Sprite? Sprite)> Keys => _keys;
+
+    public SpriteTrack Add(float time, Sprite? sprite)
+    {
+        int i = 0;
+        while (i < _keys.Count && _keys[i].Time <= time) i++;
+        _keys.Insert(i, (time, sprite));
+        return this;
+    }
+
+    public float EndTime => _keys.Count == 0 ? 0f : _keys[^1].Time;
+
+    /// <summary>The sprite showing at that time; false before the first key.</summary>
+    public bool TryGet(float time, out Sprite? sprite)
+    {
+        sprite = null;
+        bool found = false;
+        for (int i = 0; i < _keys.Count && _keys[i].Time <= time; i++)
+        {
+            sprite = _keys[i].Sprite;
+            found = true;
+        }
+        if (!found && _keys.Count > 0)
+        {
+            sprite = _keys[0].Sprite;
+            found = true;
+        }
+        return found;
+    }
+}
+
+/// <summary>
+/// A named method called on every component of the animated object that has it, when the clip's time crosses
+/// <see cref="Time"/>. The method may take nothing, or one string, int, float, bool or enum argument.
+/// </summary>
+public sealed class ClipEvent
+{
+    public ClipEvent(float time, string functionName)
+    {
+        Time = time;
+        FunctionName = functionName ?? "";
+    }
+
+    public float Time { get; }
+    public string FunctionName { get; }
+    public string? StringArgument { get; init; }
+    public int IntArgument { get; init; }
+    public float FloatArgument { get; init; }
+
+    internal bool HasArgument { get; init; }
+
+    public override string ToString() => $"{FunctionName}@{Time:0.###}";
+}
+
+/// <summary>
+/// Keyframed tracks and events over a length of time. Clips are plain data: build them in code and hand them
+/// to clip players and animator states.
+/// </summary>
+public sealed class AnimationClip
+{
+    private readonly List<ClipTrack> _tracks = new();
+    private readonly List<SpriteTrack> _spriteTracks = new();
+    private readonly List<ClipEvent> _events = new();
+    private float? _length;
+
+    public AnimationClip(string name, WrapMode wrapMode = WrapMode.Once)
+    {
+        Name = name ?? "";
+        WrapMode = wrapMode;
+    }
+
+    public string Name { get; set; }
+    public WrapMode WrapMode { get; set; }
+
+    /// <summary>The clip's length: as set, else the time of its last key or event.</summary>
+    public float Length
+    {
+        get
+        {
+            if (_length is float l) return l;
+            float end = 0f;
+            foreach (var t in _tracks) end = MathF.Max(end, t.Curve.EndTime);
+            foreach (var t in _spriteTracks) end = MathF.Max(end, t.EndTime);
+            foreach (var e in _events) end = MathF.Max(end, e.Time);
+            return end;
+        }
+        set => _length = value < 0 ? 0 : value;
+    }
+
+    public IReadOnlyList<ClipTrack> Tracks => _tracks;
+    public IReadOnlyList<SpriteTrack> SpriteTracks => _spriteTracks;
+
+    /// <summary>Events in time order.</summary>
+    public IReadOnlyList<ClipEvent> Events => _events;
+
+    /// <summary>Sets the curve of a property at a path, replacing one already there.</summary>
+    public AnimationClip SetCurve(string path, ClipProperty property, AnimationCurve curve)
+    {
+        _tracks.RemoveAll(t => t.Path == (path ?? "") && t.Property == property);
+        _tracks.Add(new ClipTrack(path ?? "", property, curve));
+        return this;
+    }
+
+    public AnimationClip SetCurve(ClipProperty property, AnimationCurve curve) => SetCurve("", property, curve);
+
+    /// <summary>Four curves (r, g, b, a) through the given colours.</summary>
+    public AnimationClip SetColor(string path, CurveInterpolation interpolation, params (float Time, Color Color)[] keys)
+    {
+        var r = new AnimationCurve { Interpolation = interpolation };
+        var g = new AnimationCurve { Interpolation = interpolation };
+        var b = new AnimationCurve { Interpolation = interpolation };
+        var a = new AnimationCurve { Interpolation = interpolation };
+        foreach (var (t, c) in keys)
+        {
+            r.AddKey(t, c.R);
+            g.AddKey(t, c.G);
+            b.AddKey(t, c.B);
+            a.AddKey(t, c.A);
+        }
+        return SetCurve(path, ClipProperty.ColorR, r).SetCurve(path, ClipProperty.ColorG, g)
+            .SetCurve(path, ClipProperty.ColorB, b).SetCurve(path, ClipProperty.ColorA, a);
+    }
+
+    /// <summary>Sets the object at the path active from each key's time on.</summary>
+    public AnimationClip SetActive(string path, params (float Time, bool Active)[] keys)
+    {
+        var c = new AnimationCurve { Interpolation = CurveInterpolation.Step };
+        foreach (var (t, on) in keys) c.AddKey(t, on ? 1f : 0f);
+        return SetCurve(path, ClipProperty.Active, c);
+    }
+
+    public AnimationClip SetSprites(string path, params (float Time, Sprite? Sprite)[] keys)
+    {
+        _spriteTracks.RemoveAll(t => t.Path == (path ?? ""));
+        var track = new SpriteTrack(path ?? "");
+        foreach (var (t, s) in keys) track.Add(t, s);
+        _spriteTracks.Add(track);
+        return this;
+    }
+
+    public AnimationClip AddEvent(ClipEvent e)
+    {
+        int i = 0;
+        while (i < _events.Count && _events[i].Time <= e.Time) i++;
+        _events.Insert(i, e);
+        return this;
+    }
+
+    public AnimationClip AddEvent(float time, string functionName) => AddEvent(new ClipEvent(time, functionName));
+
+    public AnimationClip AddEvent(float time, string functionName, string argument) =>
+        AddEvent(new ClipEvent(time, functionName) { StringArgument = argument, HasArgument = true });
+
+    public AnimationClip AddEvent(float time, string functionName, int argument) =>
+        AddEvent(new ClipEvent(time, functionName) { IntArgument = argument, HasArgument = true });
+
+    public AnimationClip AddEvent(float time, string functionName, float argument) =>
+        AddEvent(new ClipEvent(time, functionName) { FloatArgument = argument, HasArgument = true });
+
+    /// <summary>Applies every track at that time to the object tree under <paramref name="root"/>.</summary>
+    public void Sample(SceneObject root, float time)
+    {
+        var rootTransform = root.Transform;
+        for (int i = 0; i < _tracks.Count; i++)
+        {
+            var track = _tracks[i];
+            var target = track.Path.Length == 0 ? rootTransform : rootTransform.Find(track.Path);
+            if (target == null || target.IsMissing) continue;
+            Apply(target, track.Property, track.Curve.Evaluate(time));
+        }
+        for (int i = 0; i < _spriteTracks.Count; i++)
+        {
+            var track = _spriteTracks[i];
+            var target = track.Path.Length == 0 ? rootTransform : rootTransform.Find(track.Path);
+            if (target == null || target.IsMissing) continue;
+            var holder = target.Owner.GetComponent<ISpriteHolder>();
+            if (holder != null && track.TryGet(time, out var sprite) && holder.Sprite != sprite) holder.Sprite = sprite;
+        }
+    }
+
+    private static void Apply(Transform t, ClipProperty property, float v)
+    {
+        switch (property)
+        {
+            case ClipProperty.LocalPositionX: { var p = t.LocalPosition; p.X = v; t.LocalPosition = p; break; }
+            case ClipProperty.LocalPositionY: { var p = t.LocalPosition; p.Y = v; t.LocalPosition = p; break; }
+            case ClipProperty.LocalPositionZ: { var p = t.LocalPosition; p.Z = v; t.LocalPosition = p; break; }
+            case ClipProperty.LocalScaleX: { var s = t.LocalScale; s.X = v; t.LocalScale = s; break; }
+            case ClipProperty.LocalScaleY: { var s = t.LocalScale; s.Y = v; t.LocalScale = s; break; }
+            case ClipProperty.LocalScaleZ: { var s = t.LocalScale; s.Z = v; t.LocalScale = s; break; }
+            case ClipProperty.LocalScale: t.LocalScale = new Vector3(v, v, t.LocalScale.Z); break;
+            case ClipProperty.LocalRotation: t.LocalRotation = v; break;
+            case ClipProperty.ColorR: SetChannel(t, 0, v); break;
+            case ClipProperty.ColorG: SetChannel(t, 1, v); break;
+            case ClipProperty.ColorB: SetChannel(t, 2, v); break;
+            case ClipProperty.ColorA: SetChannel(t, 3, v); break;
+            case ClipProperty.Alpha:
+                var fadable = t.Owner.GetComponent<IFadable>();
+                if (fadable != null) fadable.Alpha = v;
+                else SetChannel(t, 3, v);
+                break;
+            case ClipProperty.Active:
+                t.Owner.SetActive(v > 0.5f);
+                break;
+        }
+    }
+
+    private static void SetChannel(Transform t, int channel, float v)
+    {
+        var colored = t.Owner.GetComponent<IColored>();
+        if (colored == null) return;
+        var c = colored.Color;
+        switch (channel)
+        {
+            case 0: c.R = v; break;
+            case 1: c.G = v; break;
+            case 2: c.B = v; break;
+            default: c.A = v; break;
+        }
+        colored.Color = c;
+    }
+
+    public override string ToString() => Name;
+}

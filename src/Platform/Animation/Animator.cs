@@ -1,0 +1,233 @@
+namespace Quenzel.Platform;
+
+/// <summary>
+/// Runs an <see cref="AnimatorController"/> on its object: holds the parameter values, plays the current
+/// state's clip and follows the first transition whose conditions hold (any-state transitions first).
+/// A trigger stays set until a transition uses it. Clip events call methods on the object's components.
+/// </summary>
+public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.IPlayback
+{
+    private AnimatorController? _controller;
+    private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
+    private float[] _values = Array.Empty<float>();
+    private AnimatorState? _state;
+    private float _time;
+    private float _elapsed;
+    private bool _includeStart;
+    private bool _bound;
+    private AnimationSystem? _system;
+    private int _version;
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            Rebind();
+        }
+    }
+
+    /// <summary>Multiplies every state's speed.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public bool UseRealTime { get; set; }
+
+    /// <summary>When off (the default) a re-enabled animator starts over: default state, default parameter values.</summary>
+    public bool KeepStateOnDisable { get; set; }
+
+    /// <summary>Raised when a transition (or <see cref="Play"/>) enters a state.</summary>
+    public event Action<Animator, AnimatorState>? StateEntered;
+
+    public AnimatorState? CurrentState => _state;
+    public string? CurrentStateName => _state?.Name;
+    public bool IsInState(string name) => _state?.Name == name;
+
+    /// <summary>How far the current state has played: 1 at the end of its clip, above 1 for loops.</summary>
+    public float NormalizedTime
+    {
+        get
+        {
+            float len = _state?.Clip?.Length ?? 0f;
+            return len > 0f ? _elapsed / len : (_elapsed > 0f ? 1f : 0f);
+        }
+    }
+
+    int ClipRunner.IPlayback.PlayVersion => _version;
+    bool ClipRunner.IPlayback.IsMissing => IsMissing;
+    bool AnimationSystem.IAnimated.UsesRealTime => UseRealTime;
+
+    /// <summary>Resets parameters to their defaults and enters the default state.</summary>
+    public void Rebind()
+    {
+        _index.Clear();
+        var ps = _controller?.Parameters;
+        _values = new float[ps?.Count ?? 0];
+        if (ps != null)
+            for (int i = 0; i < ps.Count; i++)
+            {
+                var p = ps[i];
+                _index[p.Name] = i;
+                _values[i] = p.Type switch
+                {
+                    AnimatorParameterType.Float => p.DefaultFloat,
+                    AnimatorParameterType.Int => p.DefaultInt,
+                    AnimatorParameterType.Bool => p.DefaultBool ? 1f : 0f,
+                    _ => 0f,
+                };
+            }
+        _bound = true;
+        Enter(_controller?.DefaultState, 0f, notify: false);
+    }
+
+    // ---- parameters ----
+
+    public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1f : 0f);
+    public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);
+    public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
+    public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1f);
+    public void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0f);
+
+    public bool GetBool(string name) => Get(name) != 0f;
+    public int GetInteger(string name) => (int)Get(name);
+    public float GetFloat(string name) => Get(name);
+
+    /// <summary>Whether the trigger is set and waiting for a transition.</summary>
+    public bool IsTriggerSet(string name) => Get(name) != 0f;
+
+    public bool HasParameter(string name) => Bound()._index.ContainsKey(name);
+
+    private Animator Bound()
+    {
+        if (!_bound) Rebind();
+        return this;
+    }
+
+    private void Set(string name, AnimatorParameterType type, float value)
+    {
+        Bound();
+        if (!_index.TryGetValue(name, out int i))
+        {
+            Log.Once($"animator-param:{_controller?.Name}:{name}", LogLevel.Warning,
+                $"Animator on {OwnerPath} has no parameter \"{name}\"");
+            return;
+        }
+        var declared = _controller!.Parameters[i].Type;
+        if (declared != type && !(IsNumber(declared) && IsNumber(type)))
+        {
+            Log.Once($"animator-param-type:{_controller.Name}:{name}", LogLevel.Warning,
+                $"Animator parameter \"{name}\" on {OwnerPath} is a {declared}, not a {type}");
+            return;
+        }
+        _values[i] = declared == AnimatorParameterType.Int ? MathF.Truncate(value) : value;
+    }
+
+    private static bool IsNumber(AnimatorParameterType t) => t is AnimatorParameterType.Float or AnimatorParameterType.Int;
+
+    private float Get(string name) => Bound()._index.TryGetValue(name, out int i) ? _values[i] : 0f;
+
+    private string OwnerPath => OwnerObject?.Path ?? "(none)";
+
+    // ---- states ----
+
+    /// <summary>Jumps to the state of that name, at a normalized time of its clip.</summary>
+    public void Play(string stateName, float normalizedTime = 0f)
+    {
+        Bound();
+        var s = _controller?.FindState(stateName);
+        if (s == null)
+        {
+            Log.Once($"animator-state:{_controller?.Name}:{stateName}", LogLevel.Warning,
+                $"Animator on {OwnerPath} has no state \"{stateName}\"");
+            return;
+        }
+        Enter(s, normalizedTime * (s.Clip?.Length ?? 0f), notify: true);
+    }
+
+    private void Enter(AnimatorState? state, float time, bool notify)
+    {
+        _state = state;
+        _time = time;
+        _elapsed = time;
+        _includeStart = true;
+        _version++;
+        if (state?.Clip != null && OwnerObject is { IsMissing: false }) state.Clip.Sample(Owner, time);
+        if (notify && state != null) StateEntered?.Invoke(this, state);
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (!KeepStateOnDisable || !_bound) Rebind();
+        _system = AnimationSystem.Of(Owner.EngineRef);
+        _system.Add(this);
+    }
+
+    protected internal override void OnDisable() => _system?.Remove(this);
+
+    void AnimationSystem.IAnimated.Step(float delta)
+    {
+        if (_state == null || IsMissing) return;
+        var state = _state;
+        var clip = state.Clip;
+        float step = delta * state.Speed * Speed;
+        if (clip != null && step != 0f)
+        {
+            float time = _time;
+            bool includeStart = _includeStart;
+            _includeStart = false;
+            var wrap = state.Loops ? WrapMode.Loop : WrapMode.ClampForever;
+            float len = clip.Length;
+            float preview = wrap == WrapMode.Loop && len > 0f ? Maths.Repeat(time + step, len) : Math.Clamp(time + step, 0f, len);
+            clip.Sample(Owner, preview);
+            ClipRunner.Advance(clip, wrap, ref time, step, includeStart, Owner, this, out bool interrupted);
+            if (interrupted || IsMissing) return;
+            _time = time;
+            _elapsed = MathF.Max(0f, _elapsed + step);
+        }
+        else if (clip == null)
+            _elapsed += MathF.Abs(step);
+        EvaluateTransitions();
+    }
+
+    private void EvaluateTransitions()
+    {
+        var c = _controller;
+        if (c == null || _state == null) return;
+        foreach (var t in c.AnyStateTransitions)
+        {
+            if (t.Destination == _state && !t.CanTransitionToSelf) continue;
+            if (TryTake(t)) return;
+        }
+        foreach (var t in _state.Transitions)
+            if (TryTake(t)) return;
+    }
+
+    private bool TryTake(AnimatorTransition t)
+    {
+        if (t.HasExitTime && NormalizedTime < t.ExitTime) return false;
+        if (!t.HasExitTime && t.Conditions.Count == 0) return false;
+        foreach (var cond in t.Conditions)
+            if (!Holds(cond)) return false;
+        foreach (var cond in t.Conditions)
+            if (_index.TryGetValue(cond.Parameter, out int i) && _controller!.Parameters[i].Type == AnimatorParameterType.Trigger)
+                _values[i] = 0f;
+        Enter(t.Destination, 0f, notify: true);
+        return true;
+    }
+
+    private bool Holds(AnimatorCondition cond)
+    {
+        if (!_index.TryGetValue(cond.Parameter, out int i)) return false;
+        float v = _values[i];
+        return cond.Mode switch
+        {
+            ConditionMode.If => v != 0f,
+            ConditionMode.IfNot => v == 0f,
+            ConditionMode.Greater => v > cond.Threshold,
+            ConditionMode.Less => v < cond.Threshold,
+            ConditionMode.Equals => v == cond.Threshold,
+            ConditionMode.NotEqual => v != cond.Threshold,
+            _ => false,
+        };
+    }
+}

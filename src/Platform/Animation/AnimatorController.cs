@@ -1,0 +1,158 @@
+namespace Quenzel.Platform;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }
+
+public sealed class AnimatorParameter(string name, AnimatorParameterType type)
+{
+    public string Name { get; } = name;
+    public AnimatorParameterType Type { get; } = type;
+    public float DefaultFloat { get; init; }
+    public int DefaultInt { get; init; }
+    public bool DefaultBool { get; init; }
+}
+
+public enum ConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }
+
+/// <summary>One test of a transition: a bool or trigger is set (or not), a number compares with a threshold.</summary>
+public readonly record struct AnimatorCondition(string Parameter, ConditionMode Mode, float Threshold);
+
+/// <summary>A state of the graph: a clip played at a speed, with the transitions leaving it.</summary>
+public sealed class AnimatorState
+{
+    private readonly List<AnimatorTransition> _transitions = new();
+
+    internal AnimatorState(string name, AnimationClip? clip)
+    {
+        Name = name;
+        Clip = clip;
+    }
+
+    public string Name { get; }
+    public AnimationClip? Clip { get; set; }
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Loops when the clip's wrap mode is Loop; otherwise holds the clip's last frame.</summary>
+    public bool Loops => Clip?.WrapMode == WrapMode.Loop;
+
+    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+
+    public AnimatorTransition AddTransition(AnimatorState destination)
+    {
+        var t = new AnimatorTransition(this, destination);
+        _transitions.Add(t);
+        return t;
+    }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>
+/// A switch from one state (or from any state) to another when every condition holds and, with an exit
+/// time, once the source state has played that far (normalized time).
+/// </summary>
+public sealed class AnimatorTransition
+{
+    private readonly List<AnimatorCondition> _conditions = new();
+
+    internal AnimatorTransition(AnimatorState? source, AnimatorState destination)
+    {
+        Source = source;
+        Destination = destination;
+    }
+
+    /// <summary>None for a transition from any state.</summary>
+    public AnimatorState? Source { get; }
+
+    public AnimatorState Destination { get; }
+    public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+    public bool HasExitTime { get; set; }
+    public float ExitTime { get; set; } = 1f;
+
+    /// <summary>For any-state transitions: whether it may fire while already in its destination.</summary>
+    public bool CanTransitionToSelf { get; set; }
+
+    /// <summary>A trigger is set (consumed when the transition fires) or a bool is true.</summary>
+    public AnimatorTransition When(string parameter) => Add(parameter, ConditionMode.If, 0);
+
+    public AnimatorTransition WhenNot(string parameter) => Add(parameter, ConditionMode.IfNot, 0);
+    public AnimatorTransition WhenGreater(string parameter, float threshold) => Add(parameter, ConditionMode.Greater, threshold);
+    public AnimatorTransition WhenLess(string parameter, float threshold) => Add(parameter, ConditionMode.Less, threshold);
+    public AnimatorTransition WhenEquals(string parameter, int value) => Add(parameter, ConditionMode.Equals, value);
+    public AnimatorTransition WhenNotEqual(string parameter, int value) => Add(parameter, ConditionMode.NotEqual, value);
+
+    /// <summary>Waits until the source state has played to this normalized time (1 = its end).</summary>
+    public AnimatorTransition AfterExitTime(float normalizedTime = 1f)
+    {
+        HasExitTime = true;
+        ExitTime = normalizedTime;
+        return this;
+    }
+
+    private AnimatorTransition Add(string parameter, ConditionMode mode, float threshold)
+    {
+        _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
+        return this;
+    }
+
+    public override string ToString() => $"{Source?.Name ?? "Any"} -> {Destination.Name}";
+}
+
+/// <summary>
+/// The graph an <see cref="Animator"/> runs: parameters, states holding clips and the transitions between them.
+/// One controller can be shared by many animators; each keeps its own parameter values.
+/// </summary>
+public sealed class AnimatorController(string name = "Controller")
+{
+    private readonly List<AnimatorParameter> _parameters = new();
+    private readonly List<AnimatorState> _states = new();
+    private readonly List<AnimatorTransition> _anyState = new();
+
+    public string Name { get; } = name;
+    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
+    public IReadOnlyList<AnimatorState> States => _states;
+    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
+
+    /// <summary>The state entered first; the first state added unless set.</summary>
+    public AnimatorState? DefaultState { get; set; }
+
+    public AnimatorController AddBool(string name, bool value = false) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Bool) { DefaultBool = value });
+    public AnimatorController AddInt(string name, int value = 0) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Int) { DefaultInt = value });
+    public AnimatorController AddFloat(string name, float value = 0f) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Float) { DefaultFloat = value });
+    public AnimatorController AddTrigger(string name) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger));
+
+    private AnimatorController AddParameter(AnimatorParameter p)
+    {
+        _parameters.RemoveAll(x => x.Name == p.Name);
+        _parameters.Add(p);
+        return this;
+    }
+
+    public AnimatorParameter? FindParameter(string name)
+    {
+        foreach (var p in _parameters)
+            if (p.Name == name) return p;
+        return null;
+    }
+
+    public AnimatorState AddState(string name, AnimationClip? clip = null)
+    {
+        var s = new AnimatorState(name, clip);
+        _states.Add(s);
+        DefaultState ??= s;
+        return s;
+    }
+
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var s in _states)
+            if (s.Name == name) return s;
+        return null;
+    }
+
+    public AnimatorTransition AddAnyStateTransition(AnimatorState destination)
+    {
+        var t = new AnimatorTransition(null, destination);
+        _anyState.Add(t);
+        return t;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Quenzel.Platform;
+
+/// <summary>Calls a clip event's method on every component of an object that has one by that name.</summary>
+internal static class ClipEvents
+{
+    private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Methods = new();
+    private static readonly List<Component> Receivers = new();
+
+    public static void Send(SceneObject target, ClipEvent e)
+    {
+        if (target.IsMissing || e.FunctionName.Length == 0) return;
+        // A handler may add or remove components; walk a copy.
+        Receivers.Clear();
+        Receivers.AddRange(target.ComponentList);
+        var receivers = Receivers.ToArray();
+        Receivers.Clear();
+
+        bool received = false;
+        foreach (var c in receivers)
+        {
+            if (c.Destroyed) continue;
+            var method = Methods.GetOrAdd((c.GetType(), e.FunctionName, e.HasArgument), static k => Find(k.Item1, k.Item2, k.Item3));
+            if (method == null) continue;
+            received = true;
+            try
+            {
+                var ps = method.GetParameters();
+                method.Invoke(c, ps.Length == 0 ? null : new[] { Argument(ps[0].ParameterType, e) });
+            }
+            catch (TargetInvocationException ex)
+            {
+                Log.Exception(ex.InnerException ?? ex, $"Clip event {e.FunctionName} on {c.DescribeForLog()}");
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"Clip event {e.FunctionName} on {c.DescribeForLog()}");
+            }
+        }
+        if (!received)
+            Log.Once($"clip-event:{target.Path}:{e.FunctionName}", LogLevel.Warning,
+                $"Clip event \"{e.FunctionName}\" on {target.Path} has no receiver");
+    }
+
+    private static MethodInfo? Find(Type type, string name, bool hasArgument)
+    {
+        MethodInfo? none = null, one = null;
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                if (ps.Length == 0) none ??= m;
+                else if (ps.Length == 1 && Supported(ps[0].ParameterType)) one ??= m;
+            }
+        }
+        return hasArgument ? one ?? none : none ?? one;
+    }
+
+    private static bool Supported(Type p) =>
+        p == typeof(string) || p == typeof(int) || p == typeof(float) || p == typeof(bool) || p.IsEnum ||
+        p == typeof(ClipEvent) || p == typeof(object);
+
+    private static object? Argument(Type p, ClipEvent e)
+    {
+        if (p == typeof(string)) return e.StringArgument ?? "";
+        if (p == typeof(int)) return e.IntArgument;
+        if (p == typeof(float)) return e.FloatArgument;
+        if (p == typeof(bool)) return e.IntArgument != 0;
+        if (p == typeof(ClipEvent)) return e;
+        if (p.IsEnum)
+        {
+            if (e.StringArgument != null && Enum.TryParse(p, e.StringArgument, ignoreCase: false, out var parsed)) return parsed;
+            return Enum.ToObject(p, e.IntArgument);
+        }
+        return e.StringArgument ?? (object)e.IntArgument;
+    }
+}
+
+/// <summary>
+/// Moves a clip's time by a step, fires the events it crosses (each once per crossing, in the order crossed)
+/// and says whether a non-looping clip reached its end.
+/// </summary>
+internal static class ClipRunner
+{
+    /// <summary>Something whose playback an event can change (by playing, stopping or being destroyed).</summary>
+    internal interface IPlayback
+    {
+        int PlayVersion { get; }
+        bool IsMissing { get; }
+    }
+
+    /// <param name="time">The clip time; moved by <paramref name="delta"/> and wrapped or clamped.</param>
+    /// <param name="includeStart">Whether an event exactly at the start time fires (the first step after a play).</param>
+    /// <returns>True when a Once or ClampForever clip reached its end (or its start, going backwards) on this step.</returns>
+    public static bool Advance(AnimationClip clip, WrapMode wrap, ref float time, float delta, bool includeStart,
+        SceneObject owner, IPlayback playback, out bool interrupted)
+    {
+        interrupted = false;
+        float len = clip.Length;
+        float from = time;
+        float to = from + delta;
+        int version = playback.PlayVersion;
+        var events = clip.Events;
+
+        if (wrap == WrapMode.Loop && len > 0f)
+        {
+            if (delta >= 0f)
+            {
+                float end = MathF.Min(to, len);
+                Fire(events, from, end, includeStart, true, forward: true, owner, playback, version, ref interrupted);
+                int guard = 0;
+                while (to > len && !interrupted && guard++ < 1000)
+                {
+                    to -= len;
+                    Fire(events, 0f, MathF.Min(to, len), true, true, forward: true, owner, playback, version, ref interrupted);
+                }
+                if (to > len) to = Maths.Repeat(to, len);
+            }
+            else
+            {
+                float end = MathF.Max(to, 0f);
+                Fire(events, end, from, true, includeStart, forward: false, owner, playback, version, ref interrupted);
+                int guard = 0;
+                while (to < 0f && !interrupted && guard++ < 1000)
+                {
+                    to += len;
+                    Fire(events, MathF.Max(to, 0f), len, true, true, forward: false, owner, playback, version, ref interrupted);
+                }
+                if (to < 0f) to = Maths.Repeat(to, len);
+            }
+            if (!interrupted) time = to;
+            return false;
+        }
+
+        bool reached;
+        if (delta >= 0f)
+        {
+            float end = MathF.Min(to, len);
+            reached = to >= len;
+            Fire(events, from, end, includeStart, true, forward: true, owner, playback, version, ref interrupted);
+            if (!interrupted) time = end;
+        }
+        else
+        {
+            float end = MathF.Max(to, 0f);
+            reached = to <= 0f;
+            Fire(events, end, from, true, includeStart, forward: false, owner, playback, version, ref interrupted);
+            if (!interrupted) time = end;
+        }
+        return reached && !interrupted;
+    }
+
+    private static void Fire(IReadOnlyList<ClipEvent> events, float lo, float hi, bool includeLo, bool includeHi, bool forward,
+        SceneObject owner, IPlayback playback, int version, ref bool interrupted)
+    {
+        if (events.Count == 0 || interrupted) return;
+        int n = events.Count;
+        for (int k = 0; k < n; k++)
+        {
+            var e = events[forward ? k : n - 1 - k];
+            float t = e.Time;
+            bool inside = (includeLo ? t >= lo : t > lo) && (includeHi ? t <= hi : t < hi);
+            if (!inside) continue;
+            ClipEvents.Send(owner, e);
+            if (playback.PlayVersion != version || playback.IsMissing || owner.IsMissing)
+            {
+                interrupted = true;
+                return;
+            }
+        }
+    }
+}

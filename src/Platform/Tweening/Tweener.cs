@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Quenzel.Platform;
+
+/// <summary>Blends two values: t is eased progress and may leave 0..1 (back, elastic).</summary>
+public delegate T TweenLerp<T>(T from, T to, float t);
+
+/// <summary>Value blending for the types tweens know.</summary>
+public static class TweenMath
+{
+    public static readonly TweenLerp<float> Float = static (a, b, t) => a + (b - a) * t;
+    public static readonly TweenLerp<Vector2> Vector2 = static (a, b, t) => a + (b - a) * t;
+    public static readonly TweenLerp<Vector3> Vector3 = static (a, b, t) => a + (b - a) * t;
+
+    public static readonly TweenLerp<Color> Color = static (a, b, t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+
+    internal static readonly Func<float, float, float> AddFloat = static (a, b) => a + b;
+    internal static readonly Func<Vector2, Vector2, Vector2> AddVector2 = static (a, b) => a + b;
+    internal static readonly Func<Vector3, Vector3, Vector3> AddVector3 = static (a, b) => a + b;
+}
+
+/// <summary>
+/// Tweens a value through a getter and a setter from where it is when the tween starts (or a given start) to
+/// an end value.
+/// </summary>
+public sealed class Tweener<T> : Tween
+{
+    private readonly Func<T> _getter;
+    private readonly Action<T> _setter;
+    private readonly TweenLerp<T> _lerp;
+    private readonly Func<T, T, T>? _add;
+    private T _start = default!;
+    private T _end;
+    private bool _hasFrom;
+    private bool _relative;
+
+    public Tweener(Func<T> getter, Action<T> setter, T end, float duration, TweenLerp<T> lerp, Func<T, T, T>? add = null)
+    {
+        _getter = getter;
+        _setter = setter;
+        _end = end;
+        _lerp = lerp;
+        _add = add;
+        Duration = MathF.Max(0f, duration);
+    }
+
+    public T StartValue => _start;
+    public T EndValue => _end;
+
+    /// <summary>Starts from this value instead of the current one (applied when the tween starts).</summary>
+    public Tweener<T> From(T start)
+    {
+        _start = start;
+        _hasFrom = true;
+        return this;
+    }
+
+    /// <summary>The end value is an offset from the start value.</summary>
+    public Tweener<T> SetRelative(bool relative = true)
+    {
+        if (_add == null) throw new InvalidOperationException($"Relative tweens of {typeof(T).Name} are not supported");
+        _relative = relative;
+        return this;
+    }
+
+    protected override void Startup()
+    {
+        if (!_hasFrom) _start = _getter();
+        if (_relative) _end = _add!(_start, _end);
+    }
+
+    protected override void Render(float t, int loop) => _setter(_lerp(_start, _end, Eased(t)));
+}

@@ -1,0 +1,201 @@
+namespace Quenzel.Platform.Tests.Animation;
+
+public class AnimatorTests
+{
+    private static AnimationClip Clip(string name, float length, WrapMode wrap = WrapMode.Once) => new(name, wrap) { Length = length };
+
+    /// <summary>A piece: idle loops; "destroy" (trigger) plays the destroy clip; "stop" bounces and returns.</summary>
+    private static AnimatorController PieceController()
+    {
+        var c = new AnimatorController("Piece");
+        c.AddTrigger("destroy").AddTrigger("stop").AddBool("Exit").AddInt("color").AddFloat("speed");
+        var idle = c.AddState("Idle", Clip("idle", 1f, WrapMode.Loop));
+        var destroy = c.AddState("Destroy", Clip("destroy", 0.5f).AddEvent(0.5f, "Hit"));
+        var bounce = c.AddState("Bounce", Clip("bounce", 0.3f));
+        var exit = c.AddState("Exit", Clip("exit", 0.5f));
+        var blue = c.AddState("Blue", Clip("blue", 1f, WrapMode.Loop));
+        var fast = c.AddState("Fast", Clip("fast", 1f, WrapMode.Loop));
+        idle.AddTransition(destroy).When("destroy");
+        idle.AddTransition(bounce).When("stop");
+        bounce.AddTransition(idle).AfterExitTime(1f);
+        c.AddAnyStateTransition(exit).When("Exit");
+        exit.AddTransition(idle).WhenNot("Exit");
+        idle.AddTransition(blue).WhenEquals("color", 10);
+        idle.AddTransition(fast).WhenGreater("speed", 0.5f);
+        fast.AddTransition(idle).WhenLess("speed", 0.5f);
+        return c;
+    }
+
+    private static (HeadlessHost, Animator, EventLog) Setup()
+    {
+        var host = new HeadlessHost(new HeadlessOptions { FrameSeconds = 0.1f });
+        var obj = new SceneObject("Piece");
+        var log = obj.AddComponent<EventLog>();
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = PieceController();
+        return (host, animator, log);
+    }
+
+    [Fact]
+    public void A_trigger_fires_its_transition_once_and_is_consumed()
+    {
+        var (host, animator, log) = Setup();
+        using (host)
+        {
+            Assert.True(animator.IsInState("Idle"));
+            animator.SetTrigger("destroy");
+            host.Step();
+            Assert.True(animator.IsInState("Destroy"));
+            Assert.False(animator.IsTriggerSet("destroy"));
+            host.Step(10);
+            Assert.True(animator.IsInState("Destroy")); // held at its end: no way out
+            Assert.Equal(1, log.Count("Hit"));
+        }
+    }
+
+    [Fact]
+    public void A_trigger_set_where_no_transition_uses_it_waits_until_one_does()
+    {
+        var (host, animator, _) = Setup();
+        using (host)
+        {
+            animator.SetBool("Exit", true);
+            host.Step();
+            Assert.True(animator.IsInState("Exit"));
+            animator.SetTrigger("stop"); // Exit has no "stop" transition
+            host.Step(3);
+            Assert.True(animator.IsTriggerSet("stop"));
+            animator.SetBool("Exit", false);
+            host.Step(); // back to Idle ...
+            Assert.True(animator.IsInState("Idle"));
+            host.Step(); // ... where the waiting trigger is used
+            Assert.True(animator.IsInState("Bounce"));
+            Assert.False(animator.IsTriggerSet("stop"));
+            host.Step(4); // the bounce ends and exits on its own
+            Assert.True(animator.IsInState("Idle"));
+        }
+    }
+
+    [Fact]
+    public void Exit_time_transitions_wait_for_the_clip_end()
+    {
+        var (host, animator, _) = Setup();
+        using (host)
+        {
+            animator.SetTrigger("stop");
+            host.Step();
+            Assert.True(animator.IsInState("Bounce"));
+            host.Step(2); // 0.2 of 0.3 s
+            Assert.True(animator.IsInState("Bounce"));
+            host.Step();
+            Assert.True(animator.IsInState("Idle"));
+        }
+    }
+
+    [Fact]
+    public void A_bool_drives_an_any_state_transition_which_does_not_retrigger_itself()
+    {
+        var (host, animator, _) = Setup();
+        using (host)
+        {
+            var entered = new List<string>();
+            animator.StateEntered += (_, s) => entered.Add(s.Name);
+            animator.SetBool("Exit", true);
+            host.Step(5);
+            Assert.Equal(new[] { "Exit" }, entered);
+            animator.SetBool("Exit", false);
+            host.Step();
+            Assert.True(animator.IsInState("Idle"));
+            // From a state several hops away the any-state transition still applies.
+            animator.SetTrigger("destroy");
+            host.Step();
+            animator.SetBool("Exit", true);
+            host.Step();
+            Assert.True(animator.IsInState("Exit"));
+        }
+    }
+
+    [Theory]
+    [InlineData("color", 10, "Blue")]
+    [InlineData("color", 9, "Idle")]
+    public void Int_conditions_compare_exactly(string name, int value, string expected)
+    {
+        var (host, animator, _) = Setup();
+        using (host)
+        {
+            animator.SetInteger(name, value);
+            host.Step();
+            Assert.Equal(expected, animator.CurrentStateName);
+        }
+    }
+
+    [Fact]
+    public void Float_conditions_move_both_ways()
+    {
+        var (host, animator, _) = Setup();
+        using (host)
+        {
+            animator.SetFloat("speed", 0.8f);
+            host.Step();
+            Assert.True(animator.IsInState("Fast"));
+            animator.SetFloat("speed", 0.2f);
+            host.Step();
+            Assert.True(animator.IsInState("Idle"));
+        }
+    }
+
+    [Fact]
+    public void A_disabled_animator_stands_still_and_starts_over_when_enabled_again()
+    {
+        var (host, animator, _) = Setup();
+        using (host)
+        {
+            animator.SetInteger("color", 10);
+            host.Step();
+            Assert.True(animator.IsInState("Blue"));
+            animator.Enabled = false;
+            animator.SetTrigger("destroy");
+            host.Step(3);
+            Assert.True(animator.IsInState("Blue"));
+            animator.Enabled = true;
+            Assert.True(animator.IsInState("Idle"));
+            Assert.Equal(0, animator.GetInteger("color"));
+            Assert.False(animator.IsTriggerSet("destroy"));
+        }
+    }
+
+    [Fact]
+    public void Unknown_parameters_and_states_are_logged_not_thrown()
+    {
+        var (host, animator, _) = Setup();
+        using (host)
+        {
+            using var capture = Quenzel.Platform.Log.Capture();
+            animator.SetTrigger("nope");
+            animator.SetTrigger("Exit"); // a bool, not a trigger
+            animator.Play("Nowhere");
+            Assert.True(capture.Contains("nope"));
+            Assert.True(capture.Contains("Nowhere"));
+            Assert.False(animator.GetBool("Exit"));
+            Assert.True(animator.IsInState("Idle"));
+        }
+    }
+
+    [Fact]
+    public void States_sample_their_clip_and_play_jumps_to_a_state()
+    {
+        var (host, animator, _) = Setup();
+        using (host)
+        {
+            var c = animator.Controller!;
+            var clip = new AnimationClip("slide");
+            clip.SetCurve(ClipProperty.LocalPositionX, AnimationCurve.Linear((0f, 0f), (1f, 4f)));
+            c.AddState("Slide", clip);
+            animator.Play("Slide", 0.5f);
+            Assert.Equal(2f, animator.Transform.LocalPosition.X, 4);
+            host.Step(2);
+            Assert.Equal(2.8f, animator.Transform.LocalPosition.X, 3);
+            Assert.Equal(0.7f, animator.NormalizedTime, 3);
+        }
+    }
+}
