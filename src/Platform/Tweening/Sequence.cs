@@ -91,14 +91,14 @@ public sealed class Sequence : Tween
         for (int i = 0; i < _items.Count; i++)
         {
             var (tween, at) = _items[i];
-            if (time < at && tween.Elapsed <= 0f) continue;
+            if (time < at - 1e-5f && tween.Elapsed <= 0f) continue;
             tween.GotoElapsed(time - at);
             if (!IsActive) return;
         }
         for (int i = 0; i < _callbacks.Count; i++)
         {
             var (at, callback) = _callbacks[i];
-            if (at <= _previous || at > time) continue;
+            if (at <= _previous || at > time + 1e-5f) continue;
             try
             {
                 callback();
@@ -109,6 +109,6 @@ public sealed class Sequence : Tween
             }
             if (!IsActive) return;
         }
-        _previous = time;
+        _previous = time + 1e-5f;
     }
 }

@@ -16,6 +16,9 @@ public enum LoopType
 /// </summary>
 public abstract class Tween
 {
+    // Frame times add up with rounding errors; a hair short of a start or an end counts as reaching it.
+    private const float Slack = 1e-5f;
+
     private float _elapsed;
     private int _lastLoop = -1;
     private bool _startedUp;
@@ -179,7 +182,7 @@ public abstract class Tween
             return;
         }
         _elapsed = elapsed;
-        if (elapsed < Delay && !_startedUp) return;
+        if (elapsed < Delay - Slack && !_startedUp) return;
         if (!_startedUp)
         {
             _startedUp = true;
@@ -189,7 +192,7 @@ public abstract class Tween
             if (!IsActive) return;
         }
         float pos = MathF.Max(0f, elapsed - Delay);
-        bool done = Loops >= 0 && pos >= Duration * Loops;
+        bool done = Loops >= 0 && pos >= Duration * Loops - Slack;
         int loop;
         float t;
         if (done)
@@ -204,8 +207,8 @@ public abstract class Tween
         }
         else
         {
-            loop = (int)MathF.Floor(pos / Duration);
-            t = (pos - loop * Duration) / Duration;
+            loop = (int)MathF.Floor((pos + Slack) / Duration);
+            t = Maths.Clamp01((pos - loop * Duration) / Duration);
         }
         if (_lastLoop < 0) _lastLoop = 0;
         while (_lastLoop < loop)
