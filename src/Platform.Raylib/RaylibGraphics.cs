@@ -114,6 +114,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(RlColor.Black);
         Raylib_cs.Raylib.BeginMode2D(new Camera2D { Offset = _offset, Target = Vector2.Zero, Rotation = 0, Zoom = _scale });
+        // Mirrored sprites and shapes wind the other way; in 2D both sides show.
+        Rlgl.DisableBackfaceCulling();
         PushClip(new RectF(0, 0, Quenzel.Platform.Screen.Width, Quenzel.Platform.Screen.Height));
         Clear(new RectF(0, 0, Quenzel.Platform.Screen.Width, Quenzel.Platform.Screen.Height), clear);
     }
@@ -138,10 +140,19 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         if (vertices.Length < 3) return;
         Rlgl.CheckRenderBatchLimit(vertices.Length);
-        Rlgl.SetTexture(TextureId(texture));
-        Rlgl.Begin(DrawMode.Triangles);
+        // Triangles go out as quads with the last corner repeated: rlgl resets the texture whenever the draw
+        // mode changes, so everything stays in quad mode.
         int n = vertices.Length - vertices.Length % 3;
-        for (int i = 0; i < n; i++) Emit(vertices[i]);
+        Rlgl.CheckRenderBatchLimit(n / 3 * 4);
+        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < n; i += 3)
+        {
+            Emit(vertices[i]);
+            Emit(vertices[i + 1]);
+            Emit(vertices[i + 2]);
+            Emit(vertices[i + 2]);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

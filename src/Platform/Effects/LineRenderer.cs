@@ -97,12 +97,13 @@ public sealed class LineRenderer : WorldRenderer
             var color = ColorAt(t);
             if (i > 0)
             {
-                _vertices[k++] = new Vertex(prevLeft, new Vector2(prevU, 0), prevColor);
+                // Counter-clockwise on screen, like the sprites' quads.
                 _vertices[k++] = new Vertex(prevRight, new Vector2(prevU, 1), prevColor);
-                _vertices[k++] = new Vertex(right, new Vector2(t, 1), color);
                 _vertices[k++] = new Vertex(prevLeft, new Vector2(prevU, 0), prevColor);
-                _vertices[k++] = new Vertex(right, new Vector2(t, 1), color);
                 _vertices[k++] = new Vertex(left, new Vector2(t, 0), color);
+                _vertices[k++] = new Vertex(prevRight, new Vector2(prevU, 1), prevColor);
+                _vertices[k++] = new Vertex(left, new Vector2(t, 0), color);
+                _vertices[k++] = new Vertex(right, new Vector2(t, 1), color);
             }
             prevLeft = left;
             prevRight = right;
