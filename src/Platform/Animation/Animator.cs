@@ -193,23 +193,28 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
     {
         var c = _controller;
         if (c == null || _state == null) return;
-        foreach (var t in c.AnyStateTransitions)
+        // Index loops: a foreach over the read-only lists would allocate an enumerator every frame.
+        var any = c.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.Destination == _state && !t.CanTransitionToSelf) continue;
             if (TryTake(t)) return;
         }
-        foreach (var t in _state.Transitions)
-            if (TryTake(t)) return;
+        var own = _state.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (TryTake(own[i])) return;
     }
 
     private bool TryTake(AnimatorTransition t)
     {
         if (t.HasExitTime && NormalizedTime < t.ExitTime) return false;
         if (!t.HasExitTime && t.Conditions.Count == 0) return false;
-        foreach (var cond in t.Conditions)
-            if (!Holds(cond)) return false;
-        foreach (var cond in t.Conditions)
-            if (_index.TryGetValue(cond.Parameter, out int i) && _controller!.Parameters[i].Type == AnimatorParameterType.Trigger)
+        var conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
+            if (!Holds(conditions[k])) return false;
+        for (int k = 0; k < conditions.Count; k++)
+            if (_index.TryGetValue(conditions[k].Parameter, out int i) && _controller!.Parameters[i].Type == AnimatorParameterType.Trigger)
                 _values[i] = 0f;
         Enter(t.Destination, 0f, notify: true);
         return true;
