@@ -155,14 +155,14 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
         if (notify && state != null) StateEntered?.Invoke(this, state);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!KeepStateOnDisable || !_bound) Rebind();
         _system = AnimationSystem.Of(Owner.EngineRef);
         _system.Add(this);
     }
 
-    protected internal override void OnDisable() => _system?.Remove(this);
+    protected override void OnDisable() => _system?.Remove(this);
 
     void AnimationSystem.IAnimated.Step(float delta)
     {

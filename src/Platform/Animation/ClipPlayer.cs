@@ -189,7 +189,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
         if (s != null) s.Clip.Sample(Owner, s.RawTime);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _system = AnimationSystem.Of(Owner.EngineRef);
         _system.Add(this);
@@ -197,7 +197,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
         if (PlayOnEnable && DefaultClip != null) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _system?.Remove(this);
         Stop();

@@ -152,7 +152,7 @@ public sealed class SkeletalAnimation : WorldRenderer, IColored, AnimationSystem
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         _system = AnimationSystem.Of(Owner.EngineRef);
@@ -160,7 +160,7 @@ public sealed class SkeletalAnimation : WorldRenderer, IColored, AnimationSystem
         if (PlayOnEnable && GetCurrent(0) == null) PlayDefault();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         _system?.Remove(this);

@@ -185,20 +185,20 @@ public sealed class ParticleEmitter : WorldRenderer
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         _emitting = false;
         _count = 0;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         var time = Owner.EngineRef.Time;
         Simulate(UseRealTime ? time.UnscaledDeltaTime : time.FrameDelta);

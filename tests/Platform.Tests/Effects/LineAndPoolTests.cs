@@ -33,7 +33,7 @@ public class ObjectPoolTests
     public sealed class Counter : Component
     {
         public int Enables;
-        protected internal override void OnEnable() => Enables++;
+        protected override void OnEnable() => Enables++;
     }
 
     [Fact]
