@@ -8,7 +8,18 @@ public static class GameApp
         Engine.SetCurrent(engine);
         engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         ArtPainter.PaintInto(engine);
+        RegisterContent(engine);
         engine.Scenes.Register(BootScene, BootSceneBuilder.Build);
         engine.Scenes.Load(BootScene);
+    }
+
+    /// <summary>Runs every content registrar of the game, in name order so boots are repeatable.</summary>
+    public static void RegisterContent(Engine engine)
+    {
+        var registrars = typeof(GameApp).Assembly.GetTypes()
+            .Where(t => typeof(IContentRegistrar).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+        foreach (var type in registrars)
+            ((IContentRegistrar)Activator.CreateInstance(type)!).Register(engine);
     }
 }
