@@ -7,10 +7,16 @@ public sealed class FacebookManager : Component
 
     public SceneObject? facebookButton;
 
-    public void CallFBInit() { }
+    protected override void OnCreate() => THIS = this;
+
+    public void CallFBInit() => _ = mFacebookManager.Instance;
 
     /// <summary>Logs out and loads the scene "game".</summary>
-    public void CallFBLogout() { }
+    public void CallFBLogout()
+    {
+        mFacebookManager.Instance.Facebook_LogOut();
+        Scenes.Load("game");
+    }
 
     private static void ResetStatics() => THIS = null;
 }

@@ -1,10 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
 /// <summary>Static view of the player's local progress: the gem balance and the per-level star and score lists.</summary>
 public static class MGameDataInfo
 {
     /// <summary>The last level number; the lists cover levels 0 to it.</summary>
     public const int LevelNumebr = 120;
+
+    internal const string GemsKey = "Gems";
 
     public static List<int> Level_Star;
     public static List<int> Level_Score;
@@ -16,21 +19,78 @@ public static class MGameDataInfo
     }
 
     /// <summary>The stored "Gems"; writing a value other than 0 stores it and sends it to the server.</summary>
-    public static int GetGem { get => default; set { } }
+    public static int GetGem
+    {
+        get => ReadGems();
+        set
+        {
+            if (value == 0) return;
+            if (value < 0)
+            {
+                Log.Warning($"A gem balance of {value} was refused; the balance stays {ReadGems()}");
+                return;
+            }
+            StoreGems(value);
+            Prefs.Save();
+        }
+    }
 
     /// <summary>The star list, or the best-score list; fills both first when needed.</summary>
-    public static List<int> GetLevelDataList(bool StarData) => default!;
+    public static List<int> GetLevelDataList(bool StarData)
+    {
+        if (Level_Star.Count == 0) UpdateLevelData();
+        return StarData ? Level_Star : Level_Score;
+    }
 
     /// <summary>The star or best-score list as a level list text ("0,3,2,…").</summary>
-    public static string Get_Level_Data(bool starData) => default!;
+    public static string Get_Level_Data(bool starData)
+    {
+        if (Level_Score.Count == 0) UpdateLevelData();
+        return string.Join(",", (starData ? Level_Star : Level_Score).Select(v => v.ToString(CultureInfo.InvariantCulture)));
+    }
 
-    public static void UpdateLevelData() { }
+    /// <summary>Fills the lists from the stored settings, levels 0 to <see cref="LevelNumebr"/>.</summary>
+    public static void UpdateLevelData()
+    {
+        // Only the missing entries are appended: a second call never doubles the lists or undoes a raised entry.
+        for (int level = Level_Star.Count; level <= LevelNumebr; level++) Level_Star.Add(GetStarForLevel(level));
+        for (int level = Level_Score.Count; level <= LevelNumebr; level++) Level_Score.Add(GetBestScoreForLevel(level));
+    }
 
-    public static int GetStarForLevel(int n) => default;
+    public static int GetStarForLevel(int n) => Prefs.GetInt(StarsKey(n));
 
-    public static int GetBestScoreForLevel(int n) => default;
+    public static int GetBestScoreForLevel(int n) => Prefs.GetInt(ScoreKey(n));
 
-    public static void SetStarForLvel(int level, int starnumber) { }
+    public static void SetStarForLvel(int level, int starnumber) => Prefs.SetInt(StarsKey(level), starnumber);
+
+    /// <summary>"Level.{0:000}.StarsCount": 7 as 007, 120 as 120.</summary>
+    internal static string StarsKey(int level) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
+
+    /// <summary>"Score" and the level in plain decimal.</summary>
+    internal static string ScoreKey(int level) => "Score" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The stored balance. A negative stored value is damage, never a debt: it reads as 0.</summary>
+    internal static int ReadGems()
+    {
+        int gems = Prefs.GetInt(GemsKey);
+        if (gems >= 0) return gems;
+        Log.Once("gems.negative", LogLevel.Warning, $"The stored gem balance {gems} is negative; it counts as 0");
+        return 0;
+    }
+
+    /// <summary>Stores the balance and sends it to the game server as the player's "coin".</summary>
+    internal static void StoreGems(int value)
+    {
+        Prefs.SetInt(GemsKey, value);
+        SendGems(value);
+    }
+
+    internal static void SendGems(int value)
+    {
+        var server = mServer.Instance;
+        server.UpdateUserInfo(server.GetUserID, "coin", value.ToString(CultureInfo.InvariantCulture),
+            () => Log.Info("The game server has the gem balance"));
+    }
 
     [MemberNotNull(nameof(Level_Star), nameof(Level_Score))]
     private static void ResetStatics()
