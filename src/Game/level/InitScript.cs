@@ -299,17 +299,28 @@ public sealed class InitScript : Component
     {
         utc = default;
         if (string.IsNullOrWhiteSpace(text)) return false;
-        if (DateTimeOffset.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.None, out var withOffset))
-            utc = withOffset.UtcDateTime;
-        else if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var plain))
-            // A text without an offset is a local time of the clock's zone.
-            utc = plain.Kind == DateTimeKind.Unspecified ? Clock.ToUtc(plain) : plain.ToUniversalTime();
-        else
+        try
         {
-            Log.Once("DateOfExit.unreadable", LogLevel.Warning, $"The exit time \"{text}\" cannot be read; it counts as now");
-            return false;
+            if (DateTimeOffset.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.None, out var withOffset))
+            {
+                utc = withOffset.UtcDateTime;
+                return utc.Year > 1;
+            }
+            if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var plain))
+            {
+                if (plain.Year <= 1) return false;
+                // A text without an offset is a local time of the clock's zone.
+                utc = plain.Kind == DateTimeKind.Unspecified ? Clock.ToUtc(plain) : plain.ToUniversalTime();
+                return true;
+            }
         }
-        return utc.Year > 1;
+        catch (ArgumentException)
+        {
+            // A local time inside a clock change, or one that leaves the calendar's range.
+        }
+        Log.Once("DateOfExit.unreadable", LogLevel.Warning, $"The exit time \"{text}\" cannot be read; it counts as now");
+        utc = default;
+        return false;
     }
 
     private void StoreExitState(bool timerOnlyWhenRunning)

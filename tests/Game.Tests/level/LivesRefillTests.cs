@@ -158,13 +158,7 @@ public sealed class LivesRefillTests
     [Fact]
     public void An_absence_over_the_spring_clock_change_counts_the_real_hour()
     {
-        var zone = TimeZoneInfo.CreateCustomTimeZone("Test/Central", TimeSpan.FromHours(1), "Test Central", "CET", "CEST",
-        [
-            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(new DateTime(2000, 1, 1), new DateTime(2099, 12, 31), TimeSpan.FromHours(1),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
-        ]);
-        using var scene = new LivesScene(new HeadlessOptions { Zone = zone });
+        using var scene = new LivesScene(new HeadlessOptions { Zone = CentralZone() });
         scene.Host.Clock.SetLocal(new DateTime(2026, 3, 29, 1, 30, 0));
         scene.Returning(lives: 1, timer: 960);
         scene.CreateInit();
@@ -181,6 +175,26 @@ public sealed class LivesRefillTests
         Assert.EndsWith("+02:00", Prefs.GetString("DateOfExit"));
         Assert.Equal(4, InitScript.lifes); // 3 lives in 3600 s; two hours would have filled all 5
         Assert.InRange(InitScript.RestLifeTimer, 240 - 1, 240 + Tolerance);
+    }
+
+    [Theory]
+    [InlineData("2026-03-29T02:30:00", 1)]        // a local time the spring clock change skips: now
+    [InlineData("0001-01-01T00:00:00", 1)]        // the zero date, east of Greenwich: now
+    [InlineData("2026-03-29T01:30:00", 4)]        // a local time of the clock's zone, an hour before 03:30 summer time
+    [InlineData("2026-03-29T01:30:00+01:00", 4)]
+    public void Exit_times_without_an_offset_are_local_and_impossible_ones_count_as_now(string stored, int lives)
+    {
+        using var scene = new LivesScene(new HeadlessOptions { Zone = CentralZone() });
+        scene.Host.Clock.SetLocal(new DateTime(2026, 3, 29, 3, 30, 0));
+        scene.Returning(lives: 1, timer: 960);
+        Prefs.SetString("DateOfExit", stored);
+        scene.CreateInit();
+        scene.CreateCounter();
+
+        scene.Host.Step();
+
+        Assert.Equal(lives, InitScript.lifes);
+        AssertIsNow(scene, Prefs.GetString("DateOfExit"));
     }
 
     [Fact]
@@ -233,6 +247,15 @@ public sealed class LivesRefillTests
         Assert.Equal(shown, counter.tex_timer[1].Content);
         Assert.Equal(hours > 0 ? shown : "", counter.tex_timer[0].Content);
     }
+
+    /// <summary>Central European time: +1 h, summer time +2 h from the last Sunday of March at 02:00.</summary>
+    private static TimeZoneInfo CentralZone() =>
+        TimeZoneInfo.CreateCustomTimeZone("Test/Central", TimeSpan.FromHours(1), "Test Central", "CET", "CEST",
+        [
+            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(new DateTime(2000, 1, 1), new DateTime(2099, 12, 31), TimeSpan.FromHours(1),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
+        ]);
 
     private static void AssertIsNow(LivesScene scene, string text)
     {
