@@ -5,10 +5,37 @@ public sealed class MusicBase : Component
 
     static MusicBase() => GameStatics.Register(ResetStatics);
 
-    public List<object> music = new();
+    public List<AudioClip> music = new();
 
     /// <summary>Moves under the main camera when at the root; the first live holder of a scene wins.</summary>
-    protected override void OnCreate() { }
+    /// <remarks>The game-state entry actions play the clips on the audio source of this object.</remarks>
+    protected override void OnCreate()
+    {
+        if (GetComponent<AudioSource>() == null) Owner.AddComponent<AudioSource>();
+        PlaceUnderCamera();
+        if (Instance.IsAlive() && Instance != this)
+        {
+            Destroy(Owner);
+            return;
+        }
+        Instance = this;
+        music = [.. SoundBank.Shared.Music];
+    }
+
+    /// <summary>As the sound holder: under the main camera, so it ends with its scene; never kept across loads.</summary>
+    private void PlaceUnderCamera()
+    {
+        if (Transform.Parent != null) return;
+        var camera = Camera.Main;
+        if (camera == null) return;
+        Transform.SetParent(camera.Transform);
+        Transform.LocalPosition = System.Numerics.Vector3.Zero;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 
     private static void ResetStatics() => Instance = null;
 }

@@ -24,22 +24,32 @@ public sealed class ResManager : Component
     public Template? promptEff;
 
     /// <summary>The recorded cache, or the first one found in the scene when none is recorded or it was destroyed.</summary>
-    public static ResManager? Instance => default;
+    public static ResManager? Instance
+    {
+        get
+        {
+            if (!instance.IsAlive()) instance = SceneObject.FindComponent<ResManager>();
+            return instance;
+        }
+    }
 
     /// <summary>"Prefabs/Vfx/Vfx_Trailing particle", loaded on first use.</summary>
-    public Template? BoostFlyEndEff1 => default;
+    public Template? BoostFlyEndEff1 => Cached(ref boostFlyEndEff1, "Prefabs/Vfx/Vfx_Trailing particle");
 
     /// <summary>"Prefabs/Vfx/Vfx_Trailing particle2", loaded on first use.</summary>
-    public Template? BoostFlyEndEff2 => default;
+    public Template? BoostFlyEndEff2 => Cached(ref boostFlyEndEff2, "Prefabs/Vfx/Vfx_Trailing particle2");
 
     /// <summary>"Prefabs/Vfx/game_vfx_prompt1", loaded on first use.</summary>
-    public Template? PromptEff => default;
+    public Template? PromptEff => Cached(ref promptEff, "Prefabs/Vfx/game_vfx_prompt1");
 
     /// <summary>"Prefabs/BombEffCenter", loaded on first use.</summary>
-    public Template? GetBombEffCenter() => default;
+    public Template? GetBombEffCenter() => Cached(ref bombEff1, "Prefabs/BombEffCenter");
 
     /// <summary>"Prefabs/BombEff", loaded on first use.</summary>
-    public Template? GetBombEff() => default;
+    public Template? GetBombEff() => Cached(ref bombEff2, "Prefabs/BombEff");
+
+    /// <summary>A template that was not found stays unloaded, so the next request looks again.</summary>
+    private static Template? Cached(ref Template? field, string path) => field ??= Templates.Load(path);
 
     private static void ResetStatics() => instance = null;
 }
