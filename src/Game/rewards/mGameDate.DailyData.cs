@@ -1,3 +1,6 @@
+using System.Globalization;
+using RewardType = mDailyCheckPanel.RewardType;
+
 namespace RARUVA
 {
     public static partial class mGameDate
@@ -6,30 +9,197 @@ namespace RARUVA
         public static class DailyData
         {
             /// <summary>The one grant entry point; both texts are read as integers.</summary>
+            /// <remarks>The texts come from the server and the reward tables: a text that is no whole number, or a
+            /// negative amount, grants nothing.</remarks>
             public static void RewardLogic(mDailyCheckPanel.RewardNumberType rewardNumberType, string rewardType,
-                string rewardNumebr) { }
+                string rewardNumebr)
+            {
+                if (!Whole(rewardType, out int kind) || !Whole(rewardNumebr, out int amount) || amount < 0)
+                {
+                    Log.Error($"Reward kind \"{rewardType}\" amount \"{rewardNumebr}\" is not a kind and a count: nothing granted");
+                    return;
+                }
+                switch (rewardNumberType)
+                {
+                    case mDailyCheckPanel.RewardNumberType.LimitedTime:
+                        SaveLimtType((RewardType)kind, amount);
+                        break;
+                    case mDailyCheckPanel.RewardNumberType.Number:
+                        SavePropData((RewardType)kind, amount);
+                        break;
+                }
+            }
 
             /// <summary>Grants a counted reward.</summary>
-            public static void SavePropData(mDailyCheckPanel.RewardType rewardType, int number) { }
+            public static void SavePropData(mDailyCheckPanel.RewardType rewardType, int number)
+            {
+                switch (rewardType)
+                {
+                    case RewardType.Gold:
+                        LeaveGoldCredit(number);
+                        return;
+                    case RewardType.NoAniGold:
+                        AddGems(number);
+                        return;
+                }
+                Prefs.SetInt(PropKey(rewardType), number);
+                var countKey = CountKey(rewardType);
+                if (countKey != null) Prefs.SetInt(countKey, (int)Math.Clamp((long)Prefs.GetInt(countKey) + number, int.MinValue, int.MaxValue));
+            }
 
             /// <summary>Grants minutes of a timed reward; a grant while the period runs lengthens it.</summary>
-            public static void SaveLimtType(mDailyCheckPanel.RewardType rewardType, int time) { }
+            /// <remarks>A period that has run out is cleared first, so a new grant starts a new period instead of
+            /// lengthening one that is already over.</remarks>
+            public static void SaveLimtType(mDailyCheckPanel.RewardType rewardType, int time)
+            {
+                IsLimitTime(rewardType);
+                var secondsKey = TimeKey(rewardType) + "_Time";
+                int seconds = Prefs.GetInt(secondsKey);
+                Prefs.SetInt(secondsKey, (int)Math.Clamp((long)seconds + 60L * time, 0, int.MaxValue));
+                if (seconds <= 0) Prefs.SetString(TimeKey(rewardType), NowText());
+                if (rewardType == RewardType.LimitInfiniteEnergy) RestartTimedLivesLabel();
+            }
 
             /// <summary>True while the kind's period runs; clears the kind's keys once it has run out.</summary>
-            public static bool IsLimitTime(mDailyCheckPanel.RewardType rewardType) => default;
+            public static bool IsLimitTime(mDailyCheckPanel.RewardType rewardType) => IsLimitTime(rewardType, out _, out _, out _);
 
             /// <summary>The same test, also giving the time left (all 0 when it answers false).</summary>
             public static bool IsLimitTime(mDailyCheckPanel.RewardType rewardType, out int hour, out int minute,
                 out int secound)
             {
-                hour = 0;
-                minute = 0;
-                secound = 0;
-                return default;
+                hour = minute = secound = 0;
+                var startKey = TimeKey(rewardType);
+                var text = Prefs.GetString(startKey);
+                if (string.IsNullOrEmpty(text)) return false;
+                if (!TryReadMoment(text, out var startUtc))
+                {
+                    Log.Once("limit-time:" + startKey, LogLevel.Warning, $"Stored \"{startKey}\" is no date; the timed reward is dropped");
+                    Clear(rewardType);
+                    return false;
+                }
+                long granted = Prefs.GetInt(startKey + "_Time");
+                long elapsed = (Clock.UtcNow - startUtc).Ticks / TimeSpan.TicksPerSecond;
+                if (granted < elapsed)
+                {
+                    Clear(rewardType);
+                    return false;
+                }
+                long left = Math.Min(granted - elapsed, int.MaxValue);
+                hour = (int)(left / 3600);
+                minute = (int)(left % 3600 / 60);
+                secound = (int)(left - 3600L * hour - 60L * minute);
+                return true;
             }
 
             /// <summary>The stored "PropData_" value of the kind; with IsUse the key is deleted after reading.</summary>
-            public static int GetPropData(mDailyCheckPanel.RewardType rewardType, bool IsUse) => default;
+            public static int GetPropData(mDailyCheckPanel.RewardType rewardType, bool IsUse)
+            {
+                var key = PropKey(rewardType);
+                int value = Prefs.GetInt(key);
+                if (IsUse) Prefs.DeleteKey(key);
+                return value;
+            }
+
+            // ---- keys ----
+
+            /// <summary>The kind's member name; a value outside the kinds is written in decimal digits.</summary>
+            private static string Name(RewardType kind) =>
+                Enum.IsDefined(kind) ? kind.ToString() : ((int)kind).ToString(CultureInfo.InvariantCulture);
+
+            private static string PropKey(RewardType kind) => "PropData_" + Name(kind);
+
+            private static string TimeKey(RewardType kind) => "LimitTime_" + Name(kind);
+
+            /// <summary>The owned count a counted kind adds to; "Key_buy_Bomb" is the package boost, "Bomb" the hammer.</summary>
+            private static string? CountKey(RewardType kind) => kind switch
+            {
+                RewardType.ColorfulCandy => "Key_buy_colorfulcandy",
+                RewardType.HorizontalCandy => "Key_buy_HorizontalCandy",
+                RewardType.Bomb => "Key_buy_Bomb",
+                RewardType.AddStep => "Key_buy_AddStep",
+                RewardType.AddTime => "Key_buy_AddTime",
+                RewardType.Brush => "Random_color",
+                RewardType.Hammer => "Bomb",
+                RewardType.Rearrangement => "Rearrangement",
+                _ => null,
+            };
+
+            private static void Clear(RewardType kind)
+            {
+                Prefs.DeleteKey(TimeKey(kind));
+                Prefs.DeleteKey(TimeKey(kind) + "_Time");
+            }
+
+            // ---- moments: local time to the second, with its offset, so a zone or summer-time change reads right ----
+
+            private static string NowText()
+            {
+                var utc = Clock.UtcNow;
+                utc = new DateTime(utc.Ticks - utc.Ticks % TimeSpan.TicksPerSecond, DateTimeKind.Utc);
+                var local = Clock.ToLocal(utc);
+                return new DateTimeOffset(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), local - utc)
+                    .ToString("o", CultureInfo.InvariantCulture);
+            }
+
+            private static bool TryReadMoment(string text, out DateTime utc)
+            {
+                utc = default;
+                if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var moment)) return false;
+                utc = moment.Kind switch
+                {
+                    DateTimeKind.Utc => moment,
+                    DateTimeKind.Local => moment.ToUniversalTime(),
+                    _ => Clock.ToUtc(moment), // no offset written: a local time of the clock's zone
+                };
+                return true;
+            }
+
+            // ---- gems and the map ----
+
+            /// <summary>Gold waits in the hub's one slot until the reward pop-up's coin moment; a new grant replaces it.</summary>
+            private static void LeaveGoldCredit(int gems)
+            {
+                var hub = mFunctionManager.instance.IsAlive() ? mFunctionManager.instance : mFunctionManager.Instance;
+                if (!hub.IsAlive())
+                {
+                    Log.Warning($"No utility hub to hold a gold reward of {gems}: the gems are added at once");
+                    AddGems(gems);
+                    return;
+                }
+                hub.GiftGold_action = () => CreditGold(gems);
+            }
+
+            /// <summary>
+            /// The gold credit. The coin burst and count-up of the reward pop-up add the gems at their end; until the
+            /// pop-up's coin animation exists the credit adds them at once.
+            /// </summary>
+            private static void CreditGold(int gems) => AddGems(gems);
+
+            /// <summary>Through the in-level manager, else the player's resources, else straight into the stored balance.</summary>
+            private static void AddGems(int gems)
+            {
+                if (GameDataManage._instance.IsAlive()) GameDataManage._instance.AddGems(gems);
+                else if (InitScript.Instance.IsAlive()) InitScript.Instance.AddGems(gems);
+                else
+                {
+                    Prefs.SetInt("Gems", (int)Math.Clamp((long)Prefs.GetInt("Gems") + gems, 0, int.MaxValue));
+                    Prefs.Save();
+                }
+            }
+
+            /// <summary>Switches the map's timed-lives label off and on, so it counts down the new total.</summary>
+            private static void RestartTimedLivesLabel()
+            {
+                var hub = GameManager.Instance ?? GameManager.instance;
+                var label = hub.IsAlive() ? hub.LevelsMapTrans?.Find("CanvasMap/Lifes/Image/LimitPropTme") : null;
+                if (label == null) return;
+                label.Owner.SetActive(false);
+                label.Owner.SetActive(true);
+            }
+
+            private static bool Whole(string text, out int value) =>
+                int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
+                    CultureInfo.InvariantCulture, out value);
         }
     }
 }
