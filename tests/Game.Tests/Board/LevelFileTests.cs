@@ -121,8 +121,10 @@ public sealed class LevelFileTests : IDisposable
     {
         var lf = Parse(LevelTexts.Collect);
         var crlf = Parse(LevelTexts.WithCrLf(LevelTexts.Collect) + "\r\n\r\n");
+        var marked = Parse("\uFEFF" + LevelTexts.WithCrLf(LevelTexts.Collect));
 
         Assert.Equal(Describe(lf), Describe(crlf));
+        Assert.Equal(Describe(lf), Describe(marked)); // a byte-order mark before the first key
     }
 
     private static string Describe(ParsedLevel l) =>
