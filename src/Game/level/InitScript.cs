@@ -351,7 +351,7 @@ public sealed class InitScript : Component
         sound = soundVolume > 0;
         if (SceneObject.Find("Music")?.GetComponent<AudioSource>() is { } musicSource) musicSource.Volume = musicVolume;
         var sounds = SoundBase.Instance.IsAlive() ? SoundBase.Instance : SceneObject.FindComponent<SoundBase>();
-        if (sounds?.audioSource?.GetComponent<AudioSource>() is { } soundSource) soundSource.Volume = soundVolume;
+        if (sounds?.audioSource is { } soundSource) soundSource.Volume = soundVolume;
     }
 
     private void LoadInterstitial(bool withLogHandlers)

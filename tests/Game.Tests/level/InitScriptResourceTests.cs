@@ -48,8 +48,8 @@ public sealed class InitScriptResourceTests
         Prefs.SetInt("Sound", 1);
         var music = new SceneObject("Music").AddComponent<AudioSource>();
         var holder = new SceneObject("Sounds").AddComponent<SoundBase>();
-        holder.audioSource = new SceneObject("SoundSource");
-        var sound = holder.audioSource.AddComponent<AudioSource>();
+        var sound = new SceneObject("SoundSource").AddComponent<AudioSource>();
+        holder.audioSource = sound;
         music.Volume = sound.Volume = 0.5f;
 
         scene.CreateInit();
