@@ -17,13 +17,16 @@ public static class MUmengManage
 
     public static void Umeng_moregame(string label) { }
 
-    public static void StartLevel(string level) { }
+    public static void StartLevel(string level) => Analytics?.LevelStart(level);
 
-    public static void FinishLevel(string level) { }
+    public static void FinishLevel(string level) => Analytics?.LevelFinish(level);
 
     public static void FailLevel(string level) { }
 
     public static void Buy(string item, int amount, double price) { }
 
     public static void Use(string item, int amount, double price) { }
+
+    private static IAnalyticsService? Analytics =>
+        Engine.HasCurrent ? Engine.Current.Services.Get<IAnalyticsService>() : null;
 }
