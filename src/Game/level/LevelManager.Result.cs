@@ -449,7 +449,7 @@ public sealed partial class LevelManager
             var piece = obj.GetComponent<Item>();
             if (piece == null || piece.destroying || piece.currentType != ItemsTypes.NONE ||
                 piece.nextType != ItemsTypes.NONE || piece.IsFreeze()) continue;
-            if (skipWire && piece.square.IsAlive() && piece.square.type == SquareTypes.WIREBLOCK) continue;
+            if (skipWire && piece.square?.type == SquareTypes.WIREBLOCK) continue;
             candidates.Add(piece);
         }
         if (candidates.Count == 0)
