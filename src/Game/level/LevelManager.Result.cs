@@ -165,11 +165,13 @@ public sealed partial class LevelManager
     /// <summary>Bonus time and the result.</summary>
     public IEnumerator PreWinAnimationsCor()
     {
-        yield return PollWhile(() => !IsAllItemsFallDown() || HasItemCanFall(true), 0f);
-
-        colorLimit = Max_ColorLimit;
-        if (limitType == LIMIT.TIME) timeLimitCount = TimeBonusFor(Limit);
+        // Once per level, claimed before the first wait: a second start must neither hand back the bonus counts
+        // already spent nor run a second bonus time once the first has finished.
         if (oncetime++ != 0) yield break;
+        if (limitType == LIMIT.TIME) timeLimitCount = TimeBonusFor(Limit);
+
+        yield return PollWhile(() => !IsAllItemsFallDown() || HasItemCanFall(true), 0f);
+        colorLimit = Max_ColorLimit;
 
         TryFindMatches();
         var manager = GameDataManage._instance;

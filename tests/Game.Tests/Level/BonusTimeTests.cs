@@ -145,6 +145,24 @@ public sealed class BonusTimeTests
     }
 
     [Fact]
+    public void Bonus_time_started_again_in_the_same_level_leaves_the_running_one_alone()
+    {
+        using var rig = new LevelRunRig();
+        var pieces = StartBonus(rig, LIMIT.TIME, 30, 5);
+        var level = rig.Level;
+        Assert.True(rig.Host.RunUntil(() => pieces.Count(Converted) == 2, 30));
+
+        var second = level.StartRoutine(level.PreWinAnimationsCor());
+        Assert.True(second.IsDone);
+
+        Assert.Equal(30 / 5 + 1 - pieces.Count(Converted), level.timeLimitCount);
+        Assert.True(rig.Host.RunUntil(() => rig.Writes.Contains(GameState.Win), 90));
+        rig.Host.Run(20);
+        Assert.Single(rig.Writes);
+        Assert.Single(rig.Uploads);
+    }
+
+    [Fact]
     public void The_skip_after_bonus_time_began_does_not_record_the_finish_twice()
     {
         using var rig = new LevelRunRig();
