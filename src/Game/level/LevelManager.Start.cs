@@ -85,6 +85,8 @@ public sealed partial class LevelManager
 
         if (!IsRestartGame)
         {
+            // A level started from its menu is no restart; a flag left by an earlier restart must not hold its clock.
+            IsInPauseToRestart = false;
             CancelInvoke(nameof(Delayscript));
             Invoke(nameof(Delayscript), BannerDelay);
         }

@@ -89,6 +89,7 @@ public sealed class LevelStartTests
         lm.moveID = 5;
         lm.stars = 2;
         lm.oncetime = 1;
+        lm.IsInPauseToRestart = true;
         lm.targetBlocks = 9;
         lm.ingrCountTarget = [4, 5];
         lm.collectItems = [CollectItems.Item2, CollectItems.Item3];
@@ -99,6 +100,7 @@ public sealed class LevelStartTests
         lm.PrepareGame();
 
         Assert.Equal((0, 0, 0, 0), (LevelManager.Score, lm.moveID, lm.stars, lm.oncetime));
+        Assert.False(lm.IsInPauseToRestart);
         Assert.All(board.Displays.Concat(board.Marks), o => Assert.False(o.ActiveSelf));
         Assert.Equal(new[] { 0, 0 }, lm.ingrCountTarget);
         Assert.Equal(new[] { CollectItems.None, CollectItems.None }, lm.collectItems);
