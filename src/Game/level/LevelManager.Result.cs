@@ -353,7 +353,7 @@ public sealed partial class LevelManager
         }
     }
 
-    private static void PlaySound(object? clip)
+    private static void PlaySound(AudioClip? clip)
     {
         if (clip != null) SoundBase.Instance?.PlayOneShot(clip);
     }

@@ -12,6 +12,7 @@ public sealed class BonusTimeTests
     private static int ScoreOfOnePopup(LevelManager level)
     {
         int before = LevelManager.Score;
+        level.star1 = level.star2 = level.star3 = int.MaxValue; // measuring must not reach a star and end the level
         level.PopupScore(LevelManager.BonusPoints, default, 0);
         int added = LevelManager.Score - before;
         LevelManager.Score = before;
