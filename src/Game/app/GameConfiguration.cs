@@ -19,6 +19,15 @@ public static class GameConfiguration
     /// <summary>Base address of the game server ("http://" + host, no port, no trailing "/").</summary>
     public static string Server_url => default!;
 
+    /// <summary>
+    /// This build is the device build: every "on the phone" branch takes the phone path, served by the desktop
+    /// stand-ins of the platform services. The one place that answers it.
+    /// </summary>
+    public static bool IsPhonePlatform => true;
+
+    /// <summary>The game never runs inside an engine editor.</summary>
+    public static bool IsEditor => false;
+
     /// <summary>Answers <see cref="Version_Debug"/>.</summary>
     public static bool Text_version2_rewardSystem => default;
 

@@ -1,4 +1,9 @@
 using System.Collections;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using RARUVA;
 
 /// <summary>The play-scene hub: shared flags, the new-day check, boost-slot unlocks, focus return, box and wheel tables.</summary>
 public sealed partial class GameManager : Component
@@ -18,8 +23,8 @@ public sealed partial class GameManager : Component
     public SceneObject? TaskTipObj;
     public SceneObject? SkipBtn;
 
-    /// <summary>The canvas that carries the popup panels.</summary>
-    public SceneObject? GlobalCanvas;
+    /// <summary>The canvas "CanvasGlobal" that carries the popup panels.</summary>
+    public Canvas? GlobalCanvas;
 
     public Transform? LevelsMapTrans;
     public Transform? LimitTextObj;
@@ -78,63 +83,313 @@ public sealed partial class GameManager : Component
     public Dictionary<string, Dictionary<string, string>> dic_TtableAwardList = new();
 
     /// <summary>The registered hub, or the first one found in the scene.</summary>
-    public static GameManager? Instance => default;
+    public static GameManager? Instance
+    {
+        get
+        {
+            if (!instance.IsAlive()) instance = SceneObject.FindComponent<GameManager>();
+            return instance;
+        }
+    }
 
-    public int CurMaxLevel { get => default; set { } }
+    public int CurMaxLevel
+    {
+        get => curMaxLevel;
+        set => curMaxLevel = value;
+    }
 
-    public Dictionary<string, Dictionary<string, string>> Dic_TtableAwardList => default!;
+    public Dictionary<string, Dictionary<string, string>> Dic_TtableAwardList => dic_TtableAwardList;
 
-    protected override void OnCreate() { }
+    protected override void OnCreate() => instance = this;
 
     /// <summary>The new-day check, then the boost-slot unlock after 0.2 s.</summary>
-    protected override void OnStart() { }
+    protected override void OnStart()
+    {
+        JudgeOpenDay();
+        StartRoutine(DetectBoostUnlock(0.2f));
+    }
 
     /// <summary>Developer key Z: five more re-deal props.</summary>
-    protected override void OnUpdate() { }
+    protected override void OnUpdate()
+    {
+        if (!GameConfiguration.Version_Debug || !Input.GetKeyDown(Key.Z)) return;
+        InitScript.Instance?.BuyBoost(BoostType.Rearrangement, 5);
+        Log.Error("Rearrangement: " + Prefs.GetInt(nameof(BoostType.Rearrangement)).ToString(CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Return of focus: new-day check, time scale 1, the continue and box rewards of a watched video.</summary>
-    protected override void OnFocus(bool focused) { }
+    protected override void OnFocus(bool focused)
+    {
+        if (!focused) return;
+        JudgeOpenDay();
+        if (Time.TimeScale != 1f) Time.TimeScale = 1f;
+        var offer = PreFailed._instance;
+        if (offer.IsAlive() && offer.hasPlayAdOver)
+        {
+            offer.hasPlayAdOver = false;
+            offer.GetVideoReward();
+        }
+        if (GetBoxAward)
+        {
+            GetBoxAward = false;
+            BoxPanelShowLogic.BoxRewardHasGot = true;
+            if (mBoxPanel.IsAlive() && mBoxPanel.Owner.ActiveInHierarchy)
+                mBoxPanel.StartRoutine(mBoxPanel.OpenBoxAni());
+            else
+            {
+                // The video was watched to the end: the player gets a box award even though the box went away.
+                Log.Warning("Box reward earned with no box panel open; granting a drawn award");
+                DoGetBoxReward(Rand.Range(1, 7));
+            }
+        }
+    }
 
     /// <summary>Resets the daily treasure-box limits when a new day has begun.</summary>
-    public void JudgeOpenDay() { }
+    public void JudgeOpenDay()
+    {
+        var now = Clock.UtcNow;
+        if (!TryReadOpenDay(out var stored))
+        {
+            StoreOpenDay(now);
+            return;
+        }
+        if (!IsNewDay(stored, now)) return;
+        StoreOpenDay(now);
+    }
+
+    /// <summary>
+    /// A new day has begun when the local calendar date is later than the stored moment's and at least 24 hours
+    /// have passed since it. Both moments are instants, so a daylight-saving change moves neither.
+    /// </summary>
+    internal static bool IsNewDay(DateTime storedUtc, DateTime nowUtc)
+    {
+        var storedDate = Clock.ToLocal(storedUtc).Date;
+        var nowDate = Clock.ToLocal(nowUtc).Date;
+        return nowDate > storedDate && nowUtc - storedUtc >= TimeSpan.FromDays(1);
+    }
+
+    private const string OpenDayKey = "GameOpenDay";
+
+    private static void StoreOpenDay(DateTime nowUtc)
+    {
+        var local = Clock.ToLocal(nowUtc);
+        var moment = new DateTimeOffset(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), local - nowUtc);
+        Prefs.SetString(OpenDayKey, moment.ToString("o", CultureInfo.InvariantCulture));
+        BoxPanelShowLogic.PanelCloseCount = 0;
+        BoxPanelShowLogic.BoxRewardHasGot = false;
+        Log.Info("New day: the treasure-box limits are reset");
+    }
+
+    /// <summary>The stored moment as UTC; false when missing or unreadable (an unreadable one counts as missing).</summary>
+    private static bool TryReadOpenDay(out DateTime utc)
+    {
+        utc = default;
+        var text = Prefs.GetString(OpenDayKey);
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        if (DateTimeOffset.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment))
+        {
+            utc = moment.UtcDateTime;
+            return true;
+        }
+        // A round-trip text without an offset is a local time of the clock's zone.
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var parsed))
+        {
+            utc = parsed.Kind == DateTimeKind.Utc ? parsed : Clock.ToUtc(DateTime.SpecifyKind(parsed, DateTimeKind.Unspecified));
+            return true;
+        }
+        Log.Warning($"Unreadable \"{OpenDayKey}\" \"{text}\"; counted as missing");
+        return false;
+    }
 
     public IEnumerator DetectBoostUnlock(float wait)
     {
-        yield break;
+        yield return Wait.Seconds(wait);
+        int passed = GameDataManage._instance.IsAlive() ? GameDataManage._instance.GetMaxLevel : 0;
+        (int above, int unlocks)[] steps = [(7, 1), (9, 2), (13, 3), (17, 4)];
+        foreach (var (above, unlocks) in steps)
+            if (passed > above && Prefs.GetInt("Key_Unlocks") <= unlocks - 1)
+                Prefs.SetInt("Key_Unlocks", unlocks);
     }
 
-    public bool IsHardLevel(int level) => default;
+    public bool IsHardLevel(int level) => Array.IndexOf(hardLevel, level) >= 0;
 
-    public void SkipBonus() { }
+    public void SkipBonus()
+    {
+        LevelManager.THIS?.SkipBonusTime();
+        if (SkipBtn != null) SkipBtn.SetActive(false);
+    }
 
-    public void GameWin() { }
+    public void GameWin()
+    {
+        if (LevelManager.THIS.IsAlive()) LevelManager.THIS.gameStatus = GameState.PreWinAnimations;
+    }
 
     /// <summary>The doughnut hits left on the board.</summary>
-    public int GetDoughnutCount() => default;
+    public int GetDoughnutCount()
+    {
+        int hits = 0;
+        foreach (var obj in SceneObject.FindAllWithTag("Item"))
+        {
+            var piece = obj.GetComponent<Item>();
+            if (piece == null || piece.currentType != ItemsTypes.DOUGHNUT) continue;
+            hits += piece.COLOR switch { 100 => 1, 101 => 2, _ => 0 };
+        }
+        return hits;
+    }
 
     /// <summary>The treasure-box rule.</summary>
-    public bool CanShowBoxPanel() => default;
+    public bool CanShowBoxPanel() =>
+        !GameConfiguration.IsEditor
+        && RewardedVideoLoaded()
+        && !BoxPanelShowLogic.BoxRewardHasGot
+        && BoxPanelShowLogic.PanelCloseCount <= 2
+        && curMaxLevel > 12;
 
-    public void ShowBoxPanel(Action? closeAction) { }
+    public void ShowBoxPanel(Action? closeAction)
+    {
+        if (!RewardedVideoLoaded()) return;
+        boxPanelCloseAction = closeAction;
+        BoxPanelShow = true;
+        var canvas = SceneObject.Find(CanvasPanels.Global);
+        if (canvas != null && Templates.Instantiate("Panel/BoxPanel", canvas.Transform) != null) return;
+        // No box to wait for: carry on with what the box would have opened on its close.
+        Log.Warning("No treasure box \"Panel/BoxPanel\" to show; going on without it");
+        BoxPanelShow = false;
+        boxPanelCloseAction = null;
+        closeAction?.Invoke();
+    }
+
+    /// <summary>Whether a rewarded video is ready to show, asked of the advert service.</summary>
+    private static bool RewardedVideoLoaded() =>
+        Engine.Current.Services.Get<IAdvertService>()?.RewardedVideo.IsLoaded ?? false;
 
     /// <summary>Parses a reward table reply into the table.</summary>
-    public void GetRewardDic(string data, Dictionary<string, Dictionary<string, string>> Dict) { }
+    public void GetRewardDic(string data, Dictionary<string, Dictionary<string, string>> Dict)
+    {
+        if (string.IsNullOrEmpty(data) || data.Contains("\"code\":500") || !data.Contains("\"code\":200")) return;
+        if (data.Length < 2 || !TrySecondPiece(data[1..^1].Replace(",\"result\":", "@"), out var result)
+            || !TrySecondPiece(result.Replace(":[", "@").Replace("],", "@"), out var list))
+        {
+            Log.Warning("Reward table text has no record list; table unchanged");
+            return;
+        }
+        foreach (var record in list.Replace("},{", "}@{").Split('@'))
+        {
+            var entry = ReadRewardRecord(record);
+            if (entry == null) continue;
+            var key = entry.id.ToString(CultureInfo.InvariantCulture);
+            if (Dict.ContainsKey(key)) continue;
+            Dict[key] = new Dictionary<string, string> { ["reward"] = entry.reward ?? "", ["detail"] = entry.detail ?? "" };
+        }
+    }
 
-    public void InputBoxRewardLocalData(string data) { }
+    private static bool TrySecondPiece(string text, out string piece)
+    {
+        var pieces = text.Split('@');
+        piece = pieces.Length > 1 ? pieces[1] : "";
+        return pieces.Length > 1;
+    }
 
-    public void InputSpinRewardLocalData(string data) { }
+    private static readonly JsonSerializerOptions RecordOptions = new()
+    {
+        IncludeFields = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        PropertyNameCaseInsensitive = true,
+    };
 
-    public void DoGetBoxReward(int awardId) { }
+    /// <summary>One record; what follows its closing brace (the list's own end) is not part of it.</summary>
+    private static DataRewardList? ReadRewardRecord(string record)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(record.Trim()));
+            return JsonSerializer.Deserialize<DataRewardList>(ref reader, RecordOptions);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"Skipping unreadable reward record \"{record}\": {e.Message}");
+            return null;
+        }
+    }
 
-    public void DoGetSpinReward(int awardId) { }
+    public void InputBoxRewardLocalData(string data)
+    {
+        if (dic_RewardList.Count == 0) GetRewardDic(data, dic_RewardList);
+    }
 
-    public void GetBoostGuideAward(mDailyCheckPanel.RewardType type, int num) { }
+    public void InputSpinRewardLocalData(string data)
+    {
+        if (dic_TtableAwardList.Count == 0) GetRewardDic(data, dic_TtableAwardList);
+    }
+
+    public void DoGetBoxReward(int awardId) => GrantReward(dic_RewardList, awardId, "box");
+
+    public void DoGetSpinReward(int awardId) => GrantReward(dic_TtableAwardList, awardId, "wheel");
+
+    private void GrantReward(Dictionary<string, Dictionary<string, string>> table, int awardId, string tableName)
+    {
+        var key = awardId.ToString(CultureInfo.InvariantCulture);
+        if (!table.TryGetValue(key, out var entry) || !entry.TryGetValue("reward", out var reward))
+        {
+            Log.Warning($"No award {key} in the {tableName} table; nothing granted");
+            return;
+        }
+        var fields = reward.Split(',');
+        if (fields.Length < 3
+            || !int.TryParse(fields[0].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int kind)
+            || !int.TryParse(fields[1].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int count)
+            || !int.TryParse(fields[2].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int minutes))
+        {
+            Log.Warning($"Malformed reward \"{reward}\" of {tableName} award {key}; nothing granted");
+            return;
+        }
+        mRewardNumberType = mDailyCheckPanel.GetRewardnumberType(kind);
+        Log.Info("获取奖励：");
+        string value;
+        switch (mRewardNumberType)
+        {
+            case mDailyCheckPanel.RewardNumberType.LimitedTime:
+                value = minutes.ToString(CultureInfo.InvariantCulture);
+                Log.Info("类型:" + kind.ToString(CultureInfo.InvariantCulture) + "/限时:" + value);
+                break;
+            case mDailyCheckPanel.RewardNumberType.Number:
+                value = count.ToString(CultureInfo.InvariantCulture);
+                Log.Info("类型:" + kind.ToString(CultureInfo.InvariantCulture) + "/数量:" + value);
+                break;
+            default:
+                return;
+        }
+        mGameDate.DailyData.RewardLogic(mRewardNumberType, kind.ToString(CultureInfo.InvariantCulture), value);
+    }
+
+    public void GetBoostGuideAward(mDailyCheckPanel.RewardType type, int num) => mGameDate.DailyData.SavePropData(type, num);
 
     /// <summary>The extra moves or seconds after a continue.</summary>
-    public void ShowAddStepAnim() { }
+    public void ShowAddStepAnim()
+    {
+        if (AddStepVfx != null) AddStepVfx.SetActive(true);
+        var level = LevelManager.THIS;
+        if (level.IsAlive())
+        {
+            level.Limit += level.limitType == LIMIT.TIME ? level.ExtraFailedSecs : level.ExtraFailedMoves;
+            if (level.isLose)
+            {
+                var dim = GlobalCanvas.IsAlive() ? GlobalCanvas.Transform.Find("PreFailed")?.Owner.GetComponent<Image>() : null;
+                if (dim != null) dim.Color = new Color(0f, 0f, 0f, 0.68235296f);
+                level.isLose = false;
+                level.gameStatus = GameState.Playing;
+                RestartOnce = true;
+            }
+        }
+        IsAddStepAnim = false;
+        Invoke(nameof(CloseAddStepVfx), 1f);
+    }
 
     /// <summary>Called by name 1 s after <see cref="ShowAddStepAnim"/>.</summary>
-    public void CloseAddStepVfx() { }
+    public void CloseAddStepVfx()
+    {
+        if (AddStepVfx != null) AddStepVfx.SetActive(false);
+    }
 
     private static void ResetStatics() => instance = null;
 }

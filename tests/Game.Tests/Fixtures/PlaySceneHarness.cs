@@ -1,0 +1,50 @@
+namespace Quenzel.Game.Tests.Fixtures;
+
+/// <summary>
+/// The scene "game" as the play-scene builder makes it, on a headless host with recording platform services,
+/// after its first frame. Statics are reset first; the harness ends the host when disposed.
+/// </summary>
+public sealed class PlaySceneHarness : IDisposable
+{
+    public PlaySceneHarness(HeadlessOptions? options = null, Action<Engine>? beforeLoad = null)
+    {
+        GameStatics.ResetAll();
+        Log.ResetOnce();
+        Host = new HeadlessHost(options) { Draw = false };
+        Services = RecordingServices.Install(Host.Engine);
+        Host.Engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
+        new PlaySceneBuilder().Register(Host.Engine);
+        beforeLoad?.Invoke(Host.Engine);
+        Host.Engine.Scenes.Load(PlaySceneBuilder.SceneName);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public RecordingServices.Set Services { get; }
+
+    public LevelManager Level => LevelManager.THIS ?? throw new InvalidOperationException("no level controller");
+    public GameManager Hub => GameManager.Instance ?? throw new InvalidOperationException("no hub");
+    public GameDataManage Manager => GameDataManage._instance ?? throw new InvalidOperationException("no in-level manager");
+
+    /// <summary>A panel under "CanvasGlobal" (or another canvas), shown or not.</summary>
+    public SceneObject Panel(string path, string canvas = CanvasPanels.Global) =>
+        CanvasPanels.Find(path, canvas) ?? throw new InvalidOperationException($"no panel {canvas}/{path}");
+
+    public bool Showing(string path, string canvas = CanvasPanels.Global) => CanvasPanels.IsShowing(path, canvas);
+
+    /// <summary>Makes the rewarded video ready, as the advert service reports it.</summary>
+    public void LoadRewardedVideo() => Services.Adverts.Video.SimulateLoaded();
+
+    /// <summary>Adds map nodes "LevelsMap/Levels/LevelNN" for the levels.</summary>
+    public void AddMapNodes(params int[] levels)
+    {
+        var parent = SceneObject.Find("LevelsMap")!.Transform.Find("Levels")!;
+        foreach (int n in levels)
+        {
+            var node = new SceneObject("Level" + (n < 10 ? "0" + n : n.ToString()), parent);
+            node.AddComponent<MapLevel>();
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+}
