@@ -186,16 +186,19 @@ public sealed partial class GameManager : Component
         utc = default;
         var text = Prefs.GetString(OpenDayKey);
         if (string.IsNullOrWhiteSpace(text)) return false;
-        if (DateTimeOffset.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment))
-        {
-            utc = moment.UtcDateTime;
-            return true;
-        }
-        // A round-trip text without an offset is a local time of the clock's zone.
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var parsed))
         {
-            utc = parsed.Kind == DateTimeKind.Utc ? parsed : Clock.ToUtc(DateTime.SpecifyKind(parsed, DateTimeKind.Unspecified));
-            return true;
+            // A text without an offset is a local time of the clock's zone; one with an offset is an instant.
+            if (parsed.Kind == DateTimeKind.Unspecified)
+            {
+                utc = Clock.ToUtc(parsed);
+                return true;
+            }
+            if (DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment))
+            {
+                utc = moment.UtcDateTime;
+                return true;
+            }
         }
         Log.Warning($"Unreadable \"{OpenDayKey}\" \"{text}\"; counted as missing");
         return false;
@@ -204,7 +207,12 @@ public sealed partial class GameManager : Component
     public IEnumerator DetectBoostUnlock(float wait)
     {
         yield return Wait.Seconds(wait);
-        int passed = GameDataManage._instance.IsAlive() ? GameDataManage._instance.GetMaxLevel : 0;
+        UnlockBoostSlots(GameDataManage._instance.IsAlive() ? GameDataManage._instance.GetMaxLevel : 0);
+    }
+
+    /// <summary>The pre-level boost slots unlock one by one as the highest passed level grows; never fewer.</summary>
+    internal static void UnlockBoostSlots(int passed)
+    {
         (int above, int unlocks)[] steps = [(7, 1), (9, 2), (13, 3), (17, 4)];
         foreach (var (above, unlocks) in steps)
             if (passed > above && Prefs.GetInt("Key_Unlocks") <= unlocks - 1)

@@ -2,7 +2,7 @@ namespace Quenzel.Game.Tests.Fixtures;
 
 /// <summary>
 /// The scene "game" as the play-scene builder makes it, on a headless host with recording platform services,
-/// after its first frame. Statics are reset first; the harness ends the host when disposed.
+/// once its components have started. Statics are reset first; the harness ends the host when disposed.
 /// </summary>
 public sealed class PlaySceneHarness : IDisposable
 {
@@ -16,7 +16,8 @@ public sealed class PlaySceneHarness : IDisposable
         new PlaySceneBuilder().Register(Host.Engine);
         beforeLoad?.Invoke(Host.Engine);
         Host.Engine.Scenes.Load(PlaySceneBuilder.SceneName);
-        Host.Step();
+        // The load lands at the end of the first frame; the scene's components start in the second.
+        Host.Step(2);
     }
 
     public HeadlessHost Host { get; }
