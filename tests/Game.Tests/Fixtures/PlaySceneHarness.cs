@@ -6,7 +6,8 @@ namespace Quenzel.Game.Tests.Fixtures;
 /// </summary>
 public sealed class PlaySceneHarness : IDisposable
 {
-    public PlaySceneHarness(HeadlessOptions? options = null, Action<Engine>? beforeLoad = null)
+    /// <param name="firstLaunch">Leave the first-launch entry into level 1 armed (off: the player has seen it).</param>
+    public PlaySceneHarness(HeadlessOptions? options = null, Action<Engine>? beforeLoad = null, bool firstLaunch = false)
     {
         GameStatics.ResetAll();
         Log.ResetOnce();
@@ -14,6 +15,7 @@ public sealed class PlaySceneHarness : IDisposable
         Services = RecordingServices.Install(Host.Engine);
         Host.Engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         new PlaySceneBuilder().Register(Host.Engine);
+        if (!firstLaunch) Prefs.SetString("IsShowFristAutoEnterAni", "true");
         beforeLoad?.Invoke(Host.Engine);
         Host.Engine.Scenes.Load(PlaySceneBuilder.SceneName);
         // The load lands at the end of the first frame; the scene's components start in the second.
