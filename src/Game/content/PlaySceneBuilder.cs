@@ -247,7 +247,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         cardImage.Sprite = Sprite(ArtNames.Panel);
         cardImage.Type = ImageType.Sliced;
         if (cardImage.Sprite == null) cardImage.Color = Color.FromHex("#FFF3E0");
-        Label(card, "Title", title, new Vector2(0, 250), 44).Color = CardText;
+        Label(card, "Title", title, new Vector2(0, 250), 44);
         var clip = new AnimationClip("Menu", WrapMode.ClampForever)
             .SetCurve("Image", ClipProperty.LocalScale, AnimationCurve.Linear((0f, 0.8f), (PanelOpenSeconds, 1f)))
             .AddEvent(PanelOpenSeconds, nameof(AnimationManager.OnFinished));
@@ -318,6 +318,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         text.Content = content;
         text.FontSize = size;
         text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = CardText;
         text.RaycastTarget = false;
         return text;
     }
