@@ -116,7 +116,7 @@ public sealed partial class GameDataManage : Component
         levelmap = (LevelsMap ?? SceneObject.Find("LevelsMap"))?.GetComponent<global::LevelsMap>();
         Time.TargetFrameRate = 60;
 
-        if (Prefs.GetInt(LevelManager.StarsKey(1)) <= 0 && Prefs.GetString("IsShowFristAutoEnterAni") != "true")
+        if (Prefs.GetInt(LevelManager.StarsCountKey(1)) <= 0 && Prefs.GetString("IsShowFristAutoEnterAni") != "true")
         {
             var hub = GameManager.Instance;
             if (hub != null) hub.FirstPlayLv1 = true;
@@ -455,7 +455,7 @@ public sealed partial class GameDataManage : Component
 
     public void GetStarForLevel()
     {
-        for (int level = 1; level <= 100; level++) LogStored(LevelManager.StarsKey(level));
+        for (int level = 1; level <= 100; level++) LogStored(LevelManager.StarsCountKey(level));
     }
 
     public void GetBestScoreForLevel()

@@ -114,7 +114,7 @@ public sealed partial class LevelManager : Component
     }
 
     /// <summary>Raises <see cref="OnMenuPlay"/>.</summary>
-    public void MenuPlayEvent() => Raise(OnMenuPlay, nameof(OnMenuPlay));
+    public void MenuPlayEvent() => RaiseLevelEvent(OnMenuPlay, nameof(OnMenuPlay));
 
     public void UnLockBoosts() { }
 
@@ -123,7 +123,7 @@ public sealed partial class LevelManager : Component
         SetGlobalCanvasMode(RenderMode.ScreenSpaceCamera);
         PlayMusic(0);
         EnableMap(true);
-        Raise(OnMapState, nameof(OnMapState));
+        RaiseLevelEvent(OnMapState, nameof(OnMapState));
         var rewardPanel = mFunctionManager.Instance?.RewardSystemPanel;
         if (rewardPanel.IsAlive()) rewardPanel.CheckCanGetGift();
         TaskSystem.Instance?.JudgeGetReward();
@@ -143,7 +143,7 @@ public sealed partial class LevelManager : Component
         if (currentLevel == 13) GameDataManage._instance?.HideALLInfinitBoost();
         SetGlobalCanvasMode(RenderMode.ScreenSpaceOverlay);
         var hub = GameManager.Instance;
-        if (hub != null) hub.LevelHasPass = Prefs.GetInt(StarsKey(currentLevel)) != 0;
+        if (hub != null) hub.LevelHasPass = Prefs.GetInt(StarsCountKey(currentLevel)) != 0;
     }
 
     private void EnterPlaying()
@@ -166,7 +166,7 @@ public sealed partial class LevelManager : Component
     private void EnterGameOver()
     {
         CanvasPanels.Show("MenuFailed");
-        Raise(OnLose, nameof(OnLose));
+        RaiseLevelEvent(OnLose, nameof(OnLose));
     }
 
     private void EnterPreWinAnimations()
@@ -187,10 +187,10 @@ public sealed partial class LevelManager : Component
         var hub = GameManager.Instance;
         hub?.JudgeOpenDay();
         if (hub?.SkipBtn != null) hub.SkipBtn.SetActive(false);
-        Raise(OnMenuComplete, nameof(OnMenuComplete));
+        RaiseLevelEvent(OnMenuComplete, nameof(OnMenuComplete));
         var sound = SoundBase.Instance;
         if (sound.IsAlive() && sound.complete.Count > 1) sound.PlayOneShot(sound.complete[1]);
-        Raise(OnWin, nameof(OnWin));
+        RaiseLevelEvent(OnWin, nameof(OnWin));
         if (hub != null && hub.CanShowBoxPanel()) hub.ShowBoxPanel(ShowCompletePanel);
         else ShowCompletePanel();
     }
@@ -200,7 +200,7 @@ public sealed partial class LevelManager : Component
         if (raruvaeManager != null) raruvaeManager.PreWinBombGenCount = 0;
         if (limitType == LIMIT.TIME && Timecount321GO._instance.IsAlive()) Timecount321GO._instance.IsStartCountDown = true;
         InitLevel();
-        Raise(OnLevelLoaded, nameof(OnLevelLoaded));
+        RaiseLevelEvent(OnLevelLoaded, nameof(OnLevelLoaded));
         isLose = false;
         GetChocoNum();
         levelCanMatNum = GetCanMatSquareNum();
@@ -284,11 +284,11 @@ public sealed partial class LevelManager : Component
     }
 
     /// <summary>The stored-stars key of a level, "Level.{0:000}.StarsCount".</summary>
-    internal static string StarsKey(int level) =>
+    internal static string StarsCountKey(int level) =>
         string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
 
     /// <summary>Raises a level event; a failing handler is logged and the others still run.</summary>
-    private static void Raise(GameStateEvents? handlers, string name)
+    private static void RaiseLevelEvent(GameStateEvents? handlers, string name)
     {
         if (handlers == null) return;
         foreach (var handler in handlers.GetInvocationList())
