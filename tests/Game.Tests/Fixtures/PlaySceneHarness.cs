@@ -20,6 +20,12 @@ public sealed class PlaySceneHarness : IDisposable
         Host.Engine.Scenes.Load(PlaySceneBuilder.SceneName);
         // The load lands at the end of the first frame; the scene's components start in the second.
         Host.Step(2);
+        // A level the player is still playing: its goal far off, moves left, so the win check lets play go on.
+        Level.target = Target.SCORE;
+        Level.star1 = 100_000;
+        Level.star2 = 200_000;
+        Level.star3 = 300_000;
+        Level.Limit = 20;
     }
 
     public HeadlessHost Host { get; }
