@@ -8,5 +8,18 @@ public sealed partial class LevelManager
     public Dictionary<int, Item> countedSquares = new();
 
     /// <summary>Every group of same-coloured pieces with at least <paramref name="matches"/> pieces.</summary>
-    public List<List<Item>> GetMatches(FindSeparating separating, int matches) => default!;
+    public List<List<Item>> GetMatches(FindSeparating separating, int matches)
+    {
+        newRaruvaes = new List<List<Item>>();
+        countedSquares = new Dictionary<int, Item>();
+        for (int col = 0; col < maxCols; col++)
+        for (int row = 0; row < maxRows; row++)
+        {
+            var cell = CellAt(col, row, false);
+            if (!cell.IsAlive() || cell.item == null || countedSquares.ContainsValue(cell.item)) continue;
+            var group = cell.FindMatchesAround(separating, matches, countedSquares);
+            if (group != null && group.Count >= matches) newRaruvaes.Add(group);
+        }
+        return newRaruvaes;
+    }
 }

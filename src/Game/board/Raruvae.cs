@@ -15,16 +15,53 @@ public sealed class Raruvae
     public ItemsTypes nextType;
 
     /// <summary>Writing adds a piece and counts it horizontally or vertically.</summary>
-    public Item? AddingItem { get => default; set { } }
+    public Item? AddingItem
+    {
+        get => addingItem;
+        set
+        {
+            addingItem = value;
+            if (value == null) return;
+            if (value.square is not { } cell)
+            {
+                items.Add(value);
+                return;
+            }
+            int col = cell.col, row = cell.row;
+            if (items.Count == 0 || CompareColumns(value))
+            {
+                // A piece on another row than the last one counted across starts the count again.
+                if (latestItemPositionH.Y != row && latestItemPositionH.Y > -1) hCount = 0;
+                hCount++;
+                latestItemPositionH = new Vector2(col, row);
+            }
+            else if (CompareRows(value))
+            {
+                if (latestItemPositionV.X != col && latestItemPositionV.X > -1) vCount = 0;
+                vCount++;
+                latestItemPositionV = new Vector2(col, row);
+            }
+            if (hCount >= 1 && vCount == 0) vCount = 1;
+            items.Add(value);
+        }
+    }
 
-    public ItemsTypes NextType { get => default; set { } }
+    public ItemsTypes NextType
+    {
+        get => nextType;
+        set => nextType = value;
+    }
 
-    public bool IsRaruvaeMatchThree() => default;
+    public bool IsRaruvaeMatchThree() => hCount >= 3 || vCount >= 3;
 
-    public bool CompareColumns(Item item) => default;
+    /// <summary>The piece lies right of the last piece added.</summary>
+    public bool CompareColumns(Item item) =>
+        PreviousItem()?.square is { } last && item.square is { } cell && cell.col > last.col;
 
-    public bool CompareRows(Item item) => default;
+    /// <summary>The piece lies below the last piece added.</summary>
+    public bool CompareRows(Item item) =>
+        PreviousItem()?.square is { } last && item.square is { } cell && cell.row > last.row;
 
     /// <summary>The last piece of <see cref="items"/>.</summary>
-    public Item? PreviousItem() => default;
+    public Item? PreviousItem() => items.Count == 0 ? null : items[^1];
 }

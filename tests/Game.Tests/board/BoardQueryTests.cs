@@ -1,0 +1,226 @@
+using Quenzel.Game.Tests.Fixtures;
+
+namespace Quenzel.Game.Tests.Board;
+
+public sealed class BoardQueryTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+
+    public BoardQueryTests()
+    {
+        _host = new HeadlessHost();
+        GameStatics.ResetAll();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    // 4 columns, 3 rows; each piece's colour tells its column, so lists are easy to read back.
+    private const string Grid = """
+        0 1 . 3
+        0 # 2 3
+        0 1 2 3*
+        """;
+
+    private static string Colours(IEnumerable<Item?> items) => string.Join(" ", items.Select(i => i == null ? "-" : i.COLOR.ToString()));
+
+    private static string Places(IEnumerable<Square> cells) => string.Join(" ", cells.Select(c => $"{c.col},{c.row}"));
+
+    [Fact]
+    public void Column_and_row_pieces_keep_an_empty_entry_for_an_empty_cell()
+    {
+        var b = CascadeBoard.Build(Grid);
+        Assert.Equal("- 2 2", Colours(b.Board.GetColItem(2)));
+        Assert.Equal("0 1 - 3", Colours(b.Board.GetRowItem(0)));
+        Assert.Equal("0 - 2 3", Colours(b.Board.GetRowItem(1)));
+    }
+
+    [Theory]
+    [InlineData(-1, "0 0 0")]
+    [InlineData(9, "3 3 3")]
+    public void Column_pieces_outside_the_grid_clamp_to_the_edge_column(int col, string expected)
+    {
+        var b = CascadeBoard.Build(Grid);
+        Assert.Equal(expected, Colours(b.Board.GetColItem(col)));
+    }
+
+    [Fact]
+    public void Line_cells_include_holes_and_stay_inside_the_grid()
+    {
+        var b = CascadeBoard.Build(Grid);
+        Assert.Equal("1,0 1,1 1,2", Places(b.Board.GetColumnSquares(1)));
+        Assert.Equal("0,1 1,1 2,1 3,1", Places(b.Board.GetRowSquares(1)));
+        Assert.Empty(b.Board.GetColumnSquares(7));
+        Assert.Empty(b.Board.GetRowSquares(-1));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, "0 0 1 0 0 1 0 0")] // the hole at (1, 1) adds nothing
+    [InlineData(2, 1, 1, "1 3 2 3 1 2 3")] // nor does the empty cell at (2, 0)
+    [InlineData(3, 2, 1, "2 3 3 2 3 3 2 3 3")]
+    [InlineData(1, 1, 0, "")] // a hole holds no piece
+    public void Pieces_around_a_cell_repeat_edge_pieces(int col, int row, int range, string expected)
+    {
+        var b = CascadeBoard.Build(Grid);
+        Assert.Equal(expected, Colours(b.Board.GetItemsAround(b.Cell(col, row), range)));
+    }
+
+    [Fact]
+    public void Pieces_around_a_corner_list_the_corner_piece_four_times()
+    {
+        var b = CascadeBoard.Build("1 2\n3 4");
+        Assert.Equal("1 1 2 1 1 2 3 3 4", Colours(b.Board.GetItemsAround(b.Cell(0, 0), 1)));
+        Assert.Equal("0,0 1,0 0,1 1,1", Places(b.Board.GetSquareAround(b.Cell(0, 0), 1)));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, "0,0 1,0 0,1 1,1")]
+    [InlineData(3, 2, 1, "2,1 3,1 2,2 3,2")]
+    [InlineData(1, 1, 1, "0,0 1,0 2,0 0,1 1,1 2,1 0,2 1,2 2,2")]
+    [InlineData(0, 0, 5, "0,0 1,0 2,0 3,0 0,1 1,1 2,1 3,1 0,2 1,2 2,2 3,2")]
+    public void Cells_around_a_cell_are_only_those_inside_the_grid(int col, int row, int range, string expected)
+    {
+        var b = CascadeBoard.Build(Grid);
+        Assert.Equal(expected, Places(b.Board.GetSquareAround(b.Cell(col, row), range)));
+    }
+
+    [Fact]
+    public void Visiting_orders_go_by_columns_and_skip_holes()
+    {
+        var b = CascadeBoard.Build(Grid);
+        var down = new List<Square>();
+        var up = new List<Square>();
+        b.Board.SearchSquareTopToDown(down.Add);
+        b.Board.SearchSquareDownToTop(up.Add);
+        Assert.Equal("0,0 0,1 0,2 1,0 1,2 2,0 2,1 2,2 3,0 3,1 3,2", Places(down));
+        Assert.Equal("0,2 0,1 0,0 1,2 1,0 2,2 2,1 2,0 3,2 3,1 3,0", Places(up));
+    }
+
+    [Fact]
+    public void Whole_board_lists_go_row_by_row_with_empty_entries()
+    {
+        var b = CascadeBoard.Build(Grid);
+        const string expected = "0 1 - 3 0 - 2 3 0 1 2 3";
+        Assert.Equal(expected, Colours(b.Board.GetItems()));
+        Assert.Equal(expected, Colours(b.Board.SetItemsAround(null)));
+    }
+
+    [Fact]
+    public void Bottom_row_is_the_lowest_usable_cell_of_each_column()
+    {
+        var b = CascadeBoard.Build("""
+            1 # . 1
+            1 # 1 1*
+            1 # # 1*
+            """);
+        // Column 1 is all holes; column 2 ends in a hole; column 3's frozen cells are passed over.
+        Assert.Equal("0,2 2,1 3,0", Places(b.Board.GetBottomRow()));
+    }
+
+    [Fact]
+    public void Cell_counts_follow_the_cell_kinds()
+    {
+        var b = CascadeBoard.Build("""
+            C  1m U
+            .m #  C
+            1  1m S
+            """);
+        Assert.Equal(2, b.Board.GetChocoNum());
+        Assert.Equal(7, b.Board.GetCanMatSquareNum());
+        Assert.Equal(3, b.Board.GetCurMatSquareNum());
+        Assert.False(b.Board.IsAllMat());
+
+        var allMat = CascadeBoard.Build(".m 1m\n# 2m");
+        Assert.True(allMat.Board.IsAllMat());
+    }
+
+    [Fact]
+    public void Ingredients_are_counted_by_their_target_slot()
+    {
+        var b = CascadeBoard.Build("I J I\n1 I .");
+        b.Board.ingrTarget[0] = Ingredients.Ingredient1;
+        b.Board.ingrTarget[1] = Ingredients.Ingredient2;
+        Assert.Equal(3, b.Board.GetIngredientsCount(0));
+        Assert.Equal(1, b.Board.GetIngredientsCount(1));
+        Assert.Equal(0, b.Board.GetIngredientsCount(2));
+    }
+
+    [Fact]
+    public void Top_cells_are_the_first_non_hole_of_each_column()
+    {
+        var b = CascadeBoard.Build("""
+            1 # # .
+            1 1 # .
+            1 1 # .
+            """);
+        b.Board.TopSquareList.AddRange([7, 7, 7, 7, 7]);
+        b.Board.GetEveryColTopSquare();
+        Assert.Equal([0, 1, 0, 0], b.Board.TopSquareList);
+    }
+
+    [Fact]
+    public void Board_is_still_only_when_no_piece_falls()
+    {
+        var b = CascadeBoard.Build("1 2\n3 .");
+        Assert.True(b.Board.IsAllItemsFallDown());
+        b.Piece(1, 0).falling = true;
+        Assert.False(b.Board.IsAllItemsFallDown());
+    }
+
+    [Fact]
+    public void An_ingredient_counts_as_falling_only_while_it_falls_or_in_bonus_time()
+    {
+        var b = CascadeBoard.Build("I 1");
+        Assert.False(b.Board.IsIngredientFalling());
+        b.Piece(1, 0).falling = true;
+        Assert.False(b.Board.IsIngredientFalling());
+        b.Piece(0, 0).falling = true;
+        Assert.True(b.Board.IsIngredientFalling());
+        b.Piece(0, 0).falling = false;
+        b.Board.GameStatus = GameState.PreWinAnimations;
+        Assert.True(b.Board.IsIngredientFalling());
+    }
+
+    [Fact]
+    public void Closing_the_frames_clears_every_mark()
+    {
+        var b = CascadeBoard.Build("1h 1v\n2 2p");
+        foreach (var cell in b.Board.squaresArray) cell.item!.IsFrameEff = true;
+        b.Board.CloseSpecFrameEff();
+        Assert.All(b.Board.squaresArray, cell => Assert.False(cell.item!.IsFrameEff));
+    }
+
+    [Fact]
+    public void The_explosion_pool_grows_only_when_every_object_is_busy()
+    {
+        _host.Engine.Templates.Register("Prefabs/Effects/ItemExpl", () =>
+        {
+            var obj = new SceneObject("ItemExpl");
+            obj.AddComponent<SpriteRenderer>().Enabled = false;
+            return obj;
+        });
+        var b = CascadeBoard.Build("1");
+        _host.Run(0.5); // whatever the controller pools by itself at start is in place by now
+        int pooled = b.Board.itemExplPool.Count;
+
+        var first = Enumerable.Range(0, 20).Select(_ => b.Board.GetExplFromPool()).ToList();
+        Assert.Equal(Math.Max(pooled, 20), b.Board.itemExplPool.Count);
+        Assert.Equal(20, first.Distinct().Count());
+        Assert.All(first, o => Assert.True(o!.GetComponent<SpriteRenderer>()!.Enabled));
+
+        _host.Run(0.6);
+        Assert.All(first, o => Assert.False(o!.GetComponent<SpriteRenderer>()!.Enabled));
+
+        var again = Enumerable.Range(0, 20).Select(_ => b.Board.GetExplFromPool()).ToList();
+        Assert.Equal(Math.Max(pooled, 20), b.Board.itemExplPool.Count);
+        Assert.Equal(first, again);
+        Assert.Same(again[^1], b.Board.explEff);
+    }
+
+    [Fact]
+    public void The_explosion_pool_hands_out_nothing_without_its_template()
+    {
+        var b = CascadeBoard.Build("1");
+        Assert.Null(b.Board.GetExplFromPool());
+        Assert.Empty(b.Board.itemExplPool);
+    }
+}
