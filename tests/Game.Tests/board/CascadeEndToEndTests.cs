@@ -1,0 +1,108 @@
+using System.Numerics;
+using Quenzel.Game.Tests.Fixtures;
+
+namespace Quenzel.Game.Tests.Board;
+
+/// <summary>
+/// One swap's worth of cascade on real pieces: the level file colours the first fill, the run is destroyed, the
+/// column falls, the refill comes in and the board comes to rest with the input lock lifted.
+/// </summary>
+public sealed class CascadeEndToEndTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+
+    public CascadeEndToEndTests()
+    {
+        _host = new HeadlessHost();
+        GameStatics.ResetAll();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    // Colour codes 0…4 in a pattern without runs, except the three 0s on the bottom row.
+    private static readonly int[,] Colours =
+    {
+        { 0, 1, 2, 3, 4 },
+        { 1, 2, 3, 4, 0 },
+        { 2, 3, 4, 0, 1 },
+        { 3, 4, 0, 1, 2 },
+        { 0, 0, 0, 2, 3 },
+    };
+
+    private static string LevelText()
+    {
+        var lines = new List<string> { "MODE 0", "SIZE 5/5", "LIMIT 0/20", "COLOR LIMIT 5", "STARS 100/200/300" };
+        for (int row = 0; row < 5; row++)
+            lines.Add(string.Join(" ", Enumerable.Range(0, 5).Select(col => $"10{Colours[row, col] + 1}0")));
+        return string.Join("\n", lines);
+    }
+
+    private static Template PieceTemplate(Engine engine)
+    {
+        Sprite Get(string name) => engine.Sprites.Get(name) ?? throw new Xunit.Sdk.XunitException("no sprite " + name);
+        return engine.Templates.Register("Tests/CascadePiece", () =>
+        {
+            var root = new SceneObject("Item") { Tag = "Item" };
+            var picture = new SceneObject("Sprite", root.Transform);
+            picture.Transform.LocalScale = new Vector3(1f / 0.6f, 1f / 0.6f, 1f);
+            var renderer = picture.AddComponent<SpriteRenderer>();
+            var item = root.AddComponent<Item>();
+            item.sprRenderer = renderer;
+            item.Sprites = ArtNames.Pieces.Select(Get).ToArray();
+            item.stripedItems = Enumerable.Range(0, 6).Select(i => new StripedItem
+            {
+                horizontal = Get(ArtNames.StripedHorizontal[i]),
+                vertical = Get(ArtNames.StripedVertical[i]),
+            }).ToList();
+            item.packageItems = ArtNames.Packages.Select(Get).ToArray();
+            item.bombItems = [Get(ArtNames.ColorBomb)];
+            item.ingredientItems = ArtNames.Ingredients.Select(Get).ToArray();
+            renderer.Sprite = item.Sprites[0];
+            return root;
+        });
+    }
+
+    [Fact(Skip = "needs the piece and the cell")]
+    public void One_run_of_three_is_destroyed_refilled_and_the_board_settles()
+    {
+        ArtPainter.PaintInto(_host.Engine);
+        GameApp.RegisterContent(_host.Engine);
+
+        var controller = CascadeBoard.NewController();
+        controller.ProcessGameDataFromString(LevelText());
+        Assert.Equal((5, 5), (controller.maxCols, controller.maxRows));
+        var b = CascadeBoard.Build(string.Join("\n", Enumerable.Repeat(". . . . .", 5)), controller);
+        var board = b.Board;
+        board.itemPrefab = PieceTemplate(_host.Engine);
+        board.GameStatus = GameState.Playing;
+
+        board.GenerateNewItems(false);
+        _host.Step(2);
+        for (int row = 0; row < 5; row++)
+        for (int col = 0; col < 5; col++)
+            Assert.Equal(Colours[row, col], b.Piece(col, row).COLOR);
+        var run = new[] { b.Piece(0, 4), b.Piece(1, 4), b.Piece(2, 4) };
+        var above = b.Piece(0, 3);
+
+        board.dragBlocked = true;
+        board.FindMatches();
+        Assert.True(_host.RunUntil(() => !board.isMatching, 20), "the cascade did not settle");
+        _host.Step();
+
+        Assert.False(board.dragBlocked);
+        Assert.All(run, piece => Assert.True(piece.destroying || piece.IsMissing));
+        Assert.Same(above, b.Cell(0, 4).item); // the column fell by one
+        for (int row = 0; row < 5; row++)
+        for (int col = 0; col < 5; col++)
+        {
+            var piece = b.Cell(col, row).item;
+            Assert.NotNull(piece);
+            Assert.Same(b.Cell(col, row), piece!.square);
+            Assert.False(piece.falling);
+            Assert.Equal(b.Cell(col, row).Transform.Position + new Vector3(0, 0, -0.2f), piece.Transform.Position);
+        }
+        Assert.Empty(board.GetMatches(FindSeparating.NONE, 3));
+        Assert.True(board.IsAllItemsFallDown());
+        Assert.False(board.HasItemCanFall(true));
+    }
+}
