@@ -218,6 +218,7 @@ public sealed partial class LevelManager : Component
         }
         Prefs.SetInt("SetColorSirippedXXX", 0);
         Prefs.SetInt("SetColorPackage", 0);
+        ResetBombChainMessages();
     }
 
     private void EnterPreFailed()

@@ -219,7 +219,7 @@ public sealed class GroupQueryTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    [Theory(Skip = "needs the cell's run search")]
+    [Theory]
     [InlineData("1 1 1\n2 2 3", FindSeparating.NONE, 3, "3")]
     [InlineData("1 2 1\n2 1 2", FindSeparating.NONE, 3, "")]
     [InlineData("1 1 1\n2 2 2", FindSeparating.NONE, 3, "3 3")]
