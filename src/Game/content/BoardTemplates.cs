@@ -1,0 +1,564 @@
+using System.Numerics;
+using SkiaSharp;
+
+/// <summary>
+/// The board's object templates: the piece, the cell and its layers, the destroy explosion, and the small effects
+/// the pieces and cells load by path. Sprites are looked up when a copy is made, so the templates can be
+/// registered before the art is painted.
+/// </summary>
+public sealed class BoardTemplates : IContentRegistrar
+{
+    public const string ItemPath = "Prefabs/Item";
+    public const string SquarePath = "Prefabs/Square";
+    public const string BlockPath = "Prefabs/Block";
+    public const string WireBlockPath = "Prefabs/WireBlock";
+    public const string SolidBlockPath = "Prefabs/SolidBlock";
+    public const string UndestroyableBlockPath = "Prefabs/UndestroyableBlock";
+    public const string ThrivingBlockPath = "Prefabs/ThrivingBlock";
+    public const string MatAniPath = "Prefabs/MatAni";
+    public const string ItemExplPath = "Prefabs/Effects/ItemExpl";
+    public const string FiveSecPath = "Prefabs/5sec";
+    public const string BoomDistortionPath = "Prefabs/Effects/Boom_Distortion1";
+    public const string BombEffPath = "Prefabs/BombEff";
+    public const string ArrowIngredientsPath = "Prefabs/arrow_ingredients";
+    public const string TrailPath = "Prefabs/Vfx/Vfx_Trailing particle";
+    public const string TrailEndPath = "Prefabs/Vfx/Vfx_Trailing particle2";
+
+    /// <summary>Cells, layers, border and pieces share one sorting layer, so the orders 0 to 4 interleave them.</summary>
+    public const string BoardSortingLayer = "Board";
+
+    public const string EffectsSortingLayer = "Effects";
+
+    /// <summary>Sorting orders on the board layer: cell 0, upper block 1, border 1, piece 2, wire, cream and chocolate 3, ice 4.</summary>
+    public const int PieceOrder = 2, ObstacleOrder = 3, FreezeOrder = 4, PickupOrder = 5;
+
+    /// <summary>The piece's root is scaled to 0.6 on the board; its sprite child undoes that so a piece fills its cell.</summary>
+    public const float PieceSpriteScale = 1f / Item.BoardScale;
+
+    public const string FxArrow = "fx_arrow", FxRing = "fx_ring", FxStar = "fx_star";
+
+    private static readonly Lazy<AnimatorController> PieceController = new(BuildPieceController);
+    private static readonly Lazy<AnimatorController> ExplosionController = new(BuildExplosionController);
+
+    public void Register(Engine engine)
+    {
+        var t = engine.Templates;
+        t.Register(ItemPath, BuildItem);
+        t.Register(SquarePath, BuildSquare);
+        t.Register(BlockPath, () => Layer("Block", ArtNames.Block, 0));
+        t.Register(WireBlockPath, () => Layer("WireBlock", ArtNames.Wire, ObstacleOrder));
+        t.Register(SolidBlockPath, () => Layer("SolidBlock", ArtNames.Cream1, ObstacleOrder));
+        t.Register(UndestroyableBlockPath, () => Layer("UndestroyableBlock", ArtNames.Undestroyable, ObstacleOrder));
+        t.Register(ThrivingBlockPath, () => Layer("ThrivingBlock", ArtNames.Chocolate, ObstacleOrder));
+        t.Register(MatAniPath, BuildMatAni);
+        t.Register(ItemExplPath, BuildExplosion);
+        t.Register(FiveSecPath, BuildFiveSec);
+        t.Register(BoomDistortionPath, BuildBoom);
+        t.Register(BombEffPath, BuildBombEff);
+        t.Register(ArrowIngredientsPath, BuildArrow);
+        t.Register(TrailPath, BuildTrail);
+        t.Register(TrailEndPath, BuildTrailEnd);
+    }
+
+    /// <summary>Gives the level controller its board templates and sprites (the values a scene sets on it).</summary>
+    public static void Apply(LevelManager level)
+    {
+        var t = Engine.Current.Templates;
+        level.itemPrefab = t.Get(ItemPath);
+        level.squarePrefab = t.Get(SquarePath);
+        level.blockPrefab = t.Get(BlockPath);
+        level.wireBlockPrefab = t.Get(WireBlockPath);
+        level.solidBlockPrefab = t.Get(SolidBlockPath);
+        level.undesroyableBlockPrefab = t.Get(UndestroyableBlockPath);
+        level.thrivingBlockPrefab = t.Get(ThrivingBlockPath);
+        level.squareSprite1 = Sprites.Get(ArtNames.Square1);
+        level.doubleBlock = Sprites.Get(ArtNames.DoubleBlock);
+        level.outline1 = Sprites.Get(ArtNames.Outline1);
+        level.outline2 = Sprites.Get(ArtNames.Outline2);
+        level.outline3 = Sprites.Get(ArtNames.Outline3);
+    }
+
+    /// <summary>Gives the resource cache the board pictures and the mat overlay (the values a scene sets on it).</summary>
+    public static void Apply(ResManager res)
+    {
+        res.cream1Img = Sprites.Get(ArtNames.Cream1);
+        res.cream2Img = Sprites.Get(ArtNames.Cream2);
+        res.cream3Img = Sprites.Get(ArtNames.Cream3);
+        res.doughnut1Img = Sprites.Get(ArtNames.Doughnut1);
+        res.doughnut2Img = Sprites.Get(ArtNames.Doughnut2);
+        res.MatImg = Sprites.Get(ArtNames.Mat);
+        res.FreezeSpr = Sprites.Get(ArtNames.Freeze);
+        res.DoubleFreezeSpr = Sprites.Get(ArtNames.DoubleFreeze);
+        res.MatAni = Engine.Current.Templates.Get(MatAniPath);
+    }
+
+    // ---- the piece ----
+
+    private static SceneObject BuildItem()
+    {
+        var root = new SceneObject("Item") { Tag = "Item" };
+        var body = new SceneObject("Sprite", root.Transform);
+        body.Transform.LocalScale = new Vector3(PieceSpriteScale, PieceSpriteScale, 1f);
+        var renderer = Renderer(body, ArtNames.Pieces[0], PieceOrder);
+
+        var item = root.AddComponent<Item>();
+        item.Sprites = ArtNames.Pieces.Select(Need).ToArray();
+        item.stripedItems = Enumerable.Range(0, ArtNames.Pieces.Count)
+            .Select(i => new StripedItem { horizontal = Need(ArtNames.StripedHorizontal[i]), vertical = Need(ArtNames.StripedVertical[i]) })
+            .ToList();
+        item.packageItems = ArtNames.Packages.Select(Need).ToArray();
+        item.bombItems = [Need(ArtNames.ColorBomb)];
+        item.ingredientItems = ArtNames.Ingredients.Select(Need).ToArray();
+        item.sprRenderer = renderer;
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = PieceController.Value;
+        item.anim = animator;
+
+        // The piece's own cell-sized area, in its 0.6-scaled space.
+        root.AddComponent<BoxCollider2D>().Size = new Vector2(1.1f * PieceSpriteScale, 1.1f * PieceSpriteScale);
+        return root;
+    }
+
+    /// <summary>
+    /// The piece's clips play on its "Sprite" child: "appear" pops it in (its end calls SetAppeared; it is also
+    /// the state a new piece starts in), "destroy" swells, twists and shrinks away (its end calls
+    /// SetAnimationDestroyingFinished), "stop" is the landing bounce, "disAppear" a quiet fade, "flyEnd" the pop
+    /// of a boost piece landing and "tip" the hint's wiggle.
+    /// </summary>
+    private static AnimatorController BuildPieceController()
+    {
+        const float b = PieceSpriteScale;
+        var c = new AnimatorController("Item");
+        foreach (var trigger in new[] { "appear", "destroy", "stop", "disAppear", "flyEnd", "tip" }) c.AddTrigger(trigger);
+
+        var appearClip = new AnimationClip("appear")
+            .SetCurve("Sprite", ClipProperty.LocalScale, Curve(0f, 0.3f * b, 0.14f, 1.18f * b, 0.22f, b))
+            .SetCurve("Sprite", ClipProperty.ColorA, Curve(0f, 0.5f, 0.1f, 1f))
+            .AddEvent(0.22f, nameof(Item.SetAppeared));
+        var idleClip = new AnimationClip("idle")
+            .SetCurve("Sprite", ClipProperty.LocalScale, Curve(0f, b))
+            .SetCurve("Sprite", ClipProperty.ColorA, Curve(0f, 1f))
+            .SetCurve("Sprite", ClipProperty.LocalPositionY, Curve(0f, 0f))
+            .SetCurve("Sprite", ClipProperty.LocalRotation, Curve(0f, 0f));
+        var destroyClip = new AnimationClip("destroy")
+            .SetCurve("Sprite", ClipProperty.LocalScale, Curve(0f, b, 0.08f, 1.22f * b, 0.3f, 0f))
+            .SetCurve("Sprite", ClipProperty.ColorA, Curve(0f, 1f, 0.14f, 1f, 0.3f, 0f))
+            .SetCurve("Sprite", ClipProperty.LocalRotation, Curve(0f, 0f, 0.3f, -40f))
+            .AddEvent(0.3f, nameof(Item.SetAnimationDestroyingFinished));
+        var stopClip = new AnimationClip("stop")
+            .SetCurve("Sprite", ClipProperty.LocalScaleX, Curve(0f, b, 0.07f, 1.16f * b, 0.15f, 0.95f * b, 0.24f, b))
+            .SetCurve("Sprite", ClipProperty.LocalScaleY, Curve(0f, b, 0.07f, 0.8f * b, 0.15f, 1.07f * b, 0.24f, b))
+            .SetCurve("Sprite", ClipProperty.LocalPositionY, Curve(0f, 0f, 0.07f, -0.12f, 0.15f, 0.04f, 0.24f, 0f));
+        var disAppearClip = new AnimationClip("disAppear")
+            .SetCurve("Sprite", ClipProperty.LocalScale, Curve(0f, b, 0.3f, 0.2f * b))
+            .SetCurve("Sprite", ClipProperty.ColorA, Curve(0f, 1f, 0.3f, 0f));
+        var flyEndClip = new AnimationClip("flyEnd")
+            .SetCurve("Sprite", ClipProperty.LocalScale, Curve(0f, b, 0.1f, 1.35f * b, 0.3f, b));
+        var tipClip = new AnimationClip("tip")
+            .SetCurve("Sprite", ClipProperty.LocalRotation, Curve(0f, 0f, 0.1f, 12f, 0.2f, -12f, 0.3f, 9f, 0.4f, -6f, 0.5f, 0f))
+            .SetCurve("Sprite", ClipProperty.LocalScale, Curve(0f, b, 0.25f, 1.1f * b, 0.5f, b));
+
+        var appear = c.AddState("Appear", appearClip);
+        var idle = c.AddState("Idle", idleClip);
+        var destroy = c.AddState("Destroy", destroyClip);
+        var stop = c.AddState("Stop", stopClip);
+        var disAppear = c.AddState("DisAppear", disAppearClip);
+        var flyEnd = c.AddState("FlyEnd", flyEndClip);
+        var tip = c.AddState("Tip", tipClip);
+        c.DefaultState = appear;
+
+        // The endings win over everything; nothing but another "appear" cuts a pop short, so its event always comes.
+        foreach (var live in new[] { appear, idle, stop, flyEnd, tip })
+        {
+            live.AddTransition(destroy).When("destroy");
+            live.AddTransition(disAppear).When("disAppear");
+            live.AddTransition(appear).When("appear");
+            if (live == appear) continue;
+            live.AddTransition(flyEnd).When("flyEnd");
+            live.AddTransition(stop).When("stop");
+            live.AddTransition(tip).When("tip");
+        }
+        foreach (var passing in new[] { appear, stop, flyEnd, tip }) passing.AddTransition(idle).AfterExitTime();
+        return c;
+    }
+
+    // ---- the cell and its layers ----
+
+    private static SceneObject BuildSquare()
+    {
+        var root = new SceneObject("Square") { Tag = "Square" };
+        Renderer(root, ArtNames.Square, 0);
+        var freeze = new SceneObject("FreezeSpr", root.Transform);
+        freeze.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
+        var freezeRenderer = freeze.AddComponent<SpriteRenderer>();
+        freezeRenderer.SortingLayerName = BoardSortingLayer;
+        freezeRenderer.SortingOrder = FreezeOrder;
+        var square = root.AddComponent<Square>();
+        square.FreezeSpr = freezeRenderer;
+        root.AddComponent<BoxCollider2D>().Size = new Vector2(1.2f, 1.2f);
+        return root;
+    }
+
+    private static SceneObject Layer(string name, string sprite, int order)
+    {
+        var root = new SceneObject(name);
+        Renderer(root, sprite, order);
+        return root;
+    }
+
+    private static SceneObject BuildMatAni()
+    {
+        var root = new SceneObject("MatAni");
+        root.Transform.LocalPosition = new Vector3(0f, 0f, -0.005f);
+        Renderer(root, ArtNames.Mat, 0);
+        var player = root.AddComponent<ClipPlayer>();
+        player.DefaultClip = new AnimationClip("MatAni")
+            .SetCurve(ClipProperty.LocalScale, Curve(0f, 0.2f, 0.2f, 1.1f, 0.32f, 1f))
+            .SetCurve(ClipProperty.ColorA, Curve(0f, 0f, 0.15f, 1f));
+        return root;
+    }
+
+    // ---- the destroy explosion ----
+
+    /// <summary>
+    /// A pooled explosion: its root renderer is the pool's in-use mark and draws nothing itself. The integer
+    /// "color" picks a burst in the piece's colour; the trigger "stop" (with "color" 10) puts it back to rest.
+    /// The burst's end calls SetAnimationDestroyingFinished.
+    /// </summary>
+    private static SceneObject BuildExplosion()
+    {
+        var root = new SceneObject("ItemExpl");
+        var marker = root.AddComponent<SpriteRenderer>();
+        marker.SortingLayerName = EffectsSortingLayer;
+        root.AddComponent<ItemAnimEvents>();
+
+        var flash = new SceneObject("Flash", root.Transform);
+        var flashRenderer = flash.AddComponent<SpriteRenderer>();
+        flashRenderer.Sprite = SoftDotSprite();
+        flashRenderer.SortingLayerName = EffectsSortingLayer;
+        flashRenderer.Color = Color.Clear;
+
+        var ring = new SceneObject("Ring", root.Transform);
+        var ringRenderer = Renderer(ring, null, 1, EffectsSortingLayer);
+        ringRenderer.Sprite = Fx(FxRing);
+        ringRenderer.Color = Color.Clear;
+
+        for (int k = 0; k < ArtPalette.Pieces.Count; k++) Sparks(root, "Sparks" + k, PieceColor(k));
+        Sparks(root, "SparksOther", Color.FromHex("#FFF1CF"));
+
+        root.AddComponent<Animator>().Controller = ExplosionController.Value;
+        return root;
+    }
+
+    private static void Sparks(SceneObject root, string name, Color color)
+    {
+        var o = new SceneObject(name, root.Transform);
+        o.SetActive(false);
+        var e = o.AddComponent<ParticleEmitter>();
+        e.Sprite = Fx(FxStar);
+        e.SortingLayerName = EffectsSortingLayer;
+        e.SortingOrder = 2;
+        e.Looping = false;
+        e.Duration = 0.5f;
+        e.Rate = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, 10));
+        e.MinLifetime = 0.3f;
+        e.MaxLifetime = 0.5f;
+        e.MinSpeed = 2.5f;
+        e.MaxSpeed = 5f;
+        e.MinSize = 0.25f;
+        e.MaxSize = 0.5f;
+        e.MaxSpin = 360f;
+        e.Gravity = new Vector2(0f, -6f);
+        e.StartColor = color;
+        e.SizeOverLife = Curve(0f, 1f, 1f, 0.2f);
+        e.ColorOverLife = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+    }
+
+    private static AnimatorController BuildExplosionController()
+    {
+        const int rest = 10;
+        var c = new AnimatorController("ItemExpl");
+        c.AddTrigger("stop");
+        c.AddInt("color", rest);
+        string[] sparks = Enumerable.Range(0, ArtPalette.Pieces.Count).Select(k => "Sparks" + k).Append("SparksOther").ToArray();
+
+        AnimationClip Rest()
+        {
+            var clip = new AnimationClip("rest")
+                .SetColor("Flash", CurveInterpolation.Step, (0f, Color.Clear))
+                .SetColor("Ring", CurveInterpolation.Step, (0f, Color.Clear));
+            foreach (var s in sparks) clip.SetActive(s, (0f, false));
+            return clip;
+        }
+
+        AnimationClip Burst(string name, Color color, string sparksName)
+        {
+            var clip = new AnimationClip(name)
+                .SetColor("Flash", CurveInterpolation.Linear, (0f, color.WithAlpha(0.95f)), (0.12f, color.WithAlpha(0.7f)), (0.35f, color.WithAlpha(0f)))
+                .SetCurve("Flash", ClipProperty.LocalScale, Curve(0f, 1.2f, 0.12f, 3.6f, 0.35f, 4.2f))
+                .SetColor("Ring", CurveInterpolation.Linear, (0f, Color.White.WithAlpha(0.9f)), (0.35f, Color.White.WithAlpha(0f)))
+                .SetCurve("Ring", ClipProperty.LocalScale, Curve(0f, 0.5f, 0.35f, 2.6f))
+                .AddEvent(0.35f, nameof(ItemAnimEvents.SetAnimationDestroyingFinished));
+            foreach (var s in sparks) clip.SetActive(s, (0f, false), (0.01f, s == sparksName));
+            return clip;
+        }
+
+        var idle = c.AddState("Idle", Rest());
+        c.DefaultState = idle;
+        for (int k = 0; k < ArtPalette.Pieces.Count; k++)
+        {
+            var burst = c.AddState("Expl" + k, Burst("expl" + k, PieceColor(k), sparks[k]));
+            idle.AddTransition(burst).WhenEquals("color", k);
+            burst.AddTransition(idle).When("stop");
+        }
+        var other = c.AddState("ExplOther", Burst("explOther", Color.FromHex("#FFF1CF"), "SparksOther"));
+        idle.AddTransition(other).WhenGreater("color", ArtPalette.Pieces.Count - 1).WhenNotEqual("color", rest);
+        idle.AddTransition(other).WhenLess("color", 0);
+        other.AddTransition(idle).When("stop");
+        return c;
+    }
+
+    // ---- the small effects ----
+
+    /// <summary>The +5 s pickup a piece carries on a time level; "5secfly" lifts and fades it once it is collected.</summary>
+    private static SceneObject BuildFiveSec()
+    {
+        var root = new SceneObject("5sec");
+        var body = new SceneObject("Body", root.Transform);
+        body.Transform.LocalPosition = new Vector3(0.2f, -0.2f, -0.1f);
+        var clock = new SceneObject("Clock", body.Transform);
+        clock.Transform.LocalScale = new Vector3(0.32f, 0.32f, 1f);
+        Renderer(clock, ArtNames.Clock, PickupOrder);
+        var label = new SceneObject("Label", body.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+        var text = label.AddComponent<WorldText>();
+        text.Text = "+5";
+        text.Size = 0.2f;
+        text.Color = Color.White;
+        text.Outline = Color.FromHex("#45227A");
+        text.SortingLayerName = BoardSortingLayer;
+        text.SortingOrder = PickupOrder + 1;
+
+        var player = root.AddComponent<ClipPlayer>();
+        player.PlayOnEnable = false;
+        player.AddClip(new AnimationClip("5secfly")
+            .SetCurve("Body", ClipProperty.LocalPositionY, Curve(0f, -0.2f, 1f, 0.9f))
+            .SetCurve("Body", ClipProperty.LocalScale, Curve(0f, 1f, 0.18f, 1.5f, 1f, 1.2f))
+            .SetCurve("Body/Clock", ClipProperty.ColorA, Curve(0f, 1f, 0.6f, 1f, 1f, 0f))
+            .SetCurve("Body/Label", ClipProperty.ColorA, Curve(0f, 1f, 0.6f, 1f, 1f, 0f)));
+        return root;
+    }
+
+    /// <summary>The package's blast: a ring wave and a spray of sparks.</summary>
+    private static SceneObject BuildBoom()
+    {
+        var root = new SceneObject("Boom_Distortion1");
+        var ring = new SceneObject("Ring", root.Transform);
+        Renderer(ring, null, 0, EffectsSortingLayer).Sprite = Fx(FxRing);
+        var player = root.AddComponent<ClipPlayer>();
+        player.DefaultClip = new AnimationClip("boom")
+            .SetCurve("Ring", ClipProperty.LocalScale, Curve(0f, 0.4f, 0.5f, 4.5f))
+            .SetCurve("Ring", ClipProperty.ColorA, Curve(0f, 1f, 0.5f, 0f));
+        var e = root.AddComponent<ParticleEmitter>();
+        e.SortingLayerName = EffectsSortingLayer;
+        e.SortingOrder = 1;
+        e.Looping = false;
+        e.Rate = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, 28));
+        e.Radius = 0.3f;
+        e.MinLifetime = 0.35f;
+        e.MaxLifetime = 0.6f;
+        e.MinSpeed = 4f;
+        e.MaxSpeed = 7f;
+        e.MinSize = 0.3f;
+        e.MaxSize = 0.6f;
+        e.StartColor = Color.FromHex("#FFE9A8");
+        e.SizeOverLife = Curve(0f, 1f, 1f, 0f);
+        return root;
+    }
+
+    /// <summary>A piece struck by a colour bomb's sweep: a flash of pale stars.</summary>
+    private static SceneObject BuildBombEff()
+    {
+        var root = new SceneObject("BombEff");
+        var glow = new SceneObject("Glow", root.Transform);
+        Renderer(glow, null, 0, EffectsSortingLayer).Sprite = SoftDotSprite();
+        var player = root.AddComponent<ClipPlayer>();
+        player.DefaultClip = new AnimationClip("bomb")
+            .SetCurve("Glow", ClipProperty.LocalScale, Curve(0f, 1f, 0.2f, 3.2f, 0.9f, 2.4f))
+            .SetColor("Glow", CurveInterpolation.Linear, (0f, Color.FromHex("#CFF4FF")), (0.9f, Color.FromHex("#CFF4FF00")));
+        var e = root.AddComponent<ParticleEmitter>();
+        e.Sprite = Fx(FxStar);
+        e.SortingLayerName = EffectsSortingLayer;
+        e.SortingOrder = 1;
+        e.Looping = false;
+        e.Rate = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, 12));
+        e.MinLifetime = 0.4f;
+        e.MaxLifetime = 0.8f;
+        e.MinSpeed = 1.5f;
+        e.MaxSpeed = 3.5f;
+        e.MinSize = 0.2f;
+        e.MaxSize = 0.45f;
+        e.MaxSpin = 240f;
+        e.StartColor = Color.FromHex("#E6FAFF");
+        e.SizeOverLife = Curve(0f, 1f, 1f, 0.1f);
+        return root;
+    }
+
+    /// <summary>The arrow under the bottom row of an ingredient level, bobbing toward the exit.</summary>
+    private static SceneObject BuildArrow()
+    {
+        var root = new SceneObject("arrow_ingredients");
+        var arrow = new SceneObject("Arrow", root.Transform);
+        Renderer(arrow, null, 1).Sprite = Fx(FxArrow);
+        var player = root.AddComponent<ClipPlayer>();
+        player.DefaultClip = new AnimationClip("bob", WrapMode.Loop)
+            .SetCurve("Arrow", ClipProperty.LocalPositionY, Curve(0f, 0.08f, 0.5f, -0.08f, 1f, 0.08f));
+        return root;
+    }
+
+    /// <summary>The trail behind a boost piece flying onto the board.</summary>
+    private static SceneObject BuildTrail()
+    {
+        var root = new SceneObject("Vfx_Trailing particle");
+        var e = root.AddComponent<ParticleEmitter>();
+        e.SortingLayerName = EffectsSortingLayer;
+        e.SimulationSpace = SimulationSpace.World;
+        e.Looping = true;
+        e.Rate = 60f;
+        e.MinLifetime = 0.25f;
+        e.MaxLifetime = 0.4f;
+        e.MinSpeed = 0.1f;
+        e.MaxSpeed = 0.5f;
+        e.MinSize = 0.2f;
+        e.MaxSize = 0.35f;
+        e.StartColor = Color.FromHex("#FFE27A");
+        e.SizeOverLife = Curve(0f, 1f, 1f, 0f);
+        e.ColorOverLife = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+        return root;
+    }
+
+    /// <summary>The sparkle where a boost piece lands.</summary>
+    private static SceneObject BuildTrailEnd()
+    {
+        var root = new SceneObject("Vfx_Trailing particle2");
+        var e = root.AddComponent<ParticleEmitter>();
+        e.Sprite = Fx(FxStar);
+        e.SortingLayerName = EffectsSortingLayer;
+        e.Looping = false;
+        e.Rate = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, 16));
+        e.MinLifetime = 0.4f;
+        e.MaxLifetime = 0.7f;
+        e.MinSpeed = 1.5f;
+        e.MaxSpeed = 4f;
+        e.MinSize = 0.2f;
+        e.MaxSize = 0.4f;
+        e.MaxSpin = 300f;
+        e.StartColor = Color.FromHex("#FFF6C8");
+        e.SizeOverLife = Curve(0f, 1f, 1f, 0f);
+        return root;
+    }
+
+    // ---- helpers ----
+
+    private static SpriteRenderer Renderer(SceneObject o, string? sprite, int order, string layer = BoardSortingLayer)
+    {
+        var r = o.AddComponent<SpriteRenderer>();
+        if (sprite != null) r.Sprite = Sprites.Get(sprite);
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static Sprite Need(string name) => Sprites.Get(name)!;
+
+    /// <summary>A curve through (time, value) pairs.</summary>
+    private static AnimationCurve Curve(params float[] timeValue)
+    {
+        var keys = new Keyframe[timeValue.Length / 2];
+        for (int i = 0; i < keys.Length; i++) keys[i] = new Keyframe(timeValue[2 * i], timeValue[2 * i + 1]);
+        return new AnimationCurve(keys);
+    }
+
+    private static Color PieceColor(int k)
+    {
+        var c = ArtPalette.Pieces[k];
+        return Color.FromBytes(c.Red, c.Green, c.Blue, c.Alpha);
+    }
+
+    private static Sprite? SoftDotSprite()
+    {
+        var graphics = Engine.Current.Graphics;
+        return graphics == null ? null : Sprite.FromTexture(SoftDot.For(graphics), "fx_softdot");
+    }
+
+    /// <summary>One of the effect sprites, painted into the engine the first time any is asked for.</summary>
+    internal static Sprite? Fx(string name)
+    {
+        var engine = Engine.Current;
+        if (!engine.Sprites.Contains(name) && engine.Graphics is { } graphics)
+        {
+            foreach (var page in ArtPainter.Paint(FxEntries))
+            {
+                var texture = graphics.CreateTexture(page.Width, page.Height, page.Rgba, page.Name);
+                foreach (var p in page.Placements)
+                    engine.Sprites.Register(new Sprite(texture, p.Rect, p.Pivot, p.PixelsPerUnit, p.Name, p.Border));
+            }
+        }
+        return engine.Sprites.Get(name);
+    }
+
+    private static readonly ArtEntry[] FxEntries =
+    [
+        new(FxArrow, 64, 64, "fx", PaintArrow),
+        new(FxRing, 96, 96, "fx", PaintRing),
+        new(FxStar, 48, 48, "fx", PaintStar),
+    ];
+
+    private static void PaintArrow(SKCanvas canvas)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(32, 58);
+        b.LineTo(6, 28);
+        b.LineTo(21, 28);
+        b.LineTo(21, 6);
+        b.LineTo(43, 6);
+        b.LineTo(43, 28);
+        b.LineTo(58, 28);
+        b.Close();
+        using var path = b.Detach();
+        using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(0x6C, 0xE0, 0x5A) };
+        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(0x1E, 0x6B, 0x2A) };
+        canvas.DrawPath(path, fill);
+        canvas.DrawPath(path, edge);
+    }
+
+    private static void PaintRing(SKCanvas canvas)
+    {
+        using var soft = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = SKColors.White.WithAlpha(90) };
+        using var core = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SKColors.White };
+        canvas.DrawCircle(48, 48, 40, soft);
+        canvas.DrawCircle(48, 48, 40, core);
+    }
+
+    private static void PaintStar(SKCanvas canvas)
+    {
+        using var b = new SKPathBuilder();
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f - MathF.PI / 2f;
+            float r = i % 2 == 0 ? 23f : 6f;
+            float x = 24f + r * MathF.Cos(angle), y = 24f + r * MathF.Sin(angle);
+            if (i == 0) b.MoveTo(x, y);
+            else b.LineTo(x, y);
+        }
+        b.Close();
+        using var path = b.Detach();
+        using var fill = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        canvas.DrawPath(path, fill);
+    }
+}
