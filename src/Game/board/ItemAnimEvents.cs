@@ -4,5 +4,8 @@ public sealed class ItemAnimEvents : Component
     public Item? item;
 
     /// <summary>Clip event: the piece's destruction may finish.</summary>
-    public void SetAnimationDestroyingFinished() { }
+    public void SetAnimationDestroyingFinished()
+    {
+        if (item != null) item.animationFinished = true;
+    }
 }
