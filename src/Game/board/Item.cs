@@ -137,7 +137,7 @@ public sealed partial class Item : Component
         {
             currentType = debugType = nextType;
             nextType = ItemsTypes.NONE;
-            if (square != null) m_transform.Position = square.Transform.Position;
+            if (square != null) m_transform.LocalPosition = CellPointInParent(square);
             falling = false;
         }
         else if (level != null && level.limitType == LIMIT.TIME && Links.Range(0, 28) == 1 && !IsFreeze())
@@ -432,16 +432,18 @@ public sealed partial class Item : Component
             }
         }
         falling = true;
+        // The fall runs in the board field's space, so a piece keeps to its cell while the field itself moves
+        // (the first fill happens during the field's fly-in).
         var t = Transform;
-        var start = t.Position;
-        var cellPosition = square.Transform.Position;
+        var start = t.LocalPosition;
+        var cellPosition = CellPointInParent(square);
         var end = cellPosition + new Vector3(0f, 0f, -0.2f);
         float d = Vector3.Distance(start, cellPosition);
 
         if (!isNewArrange)
         {
             float duration = FallDuration(d);
-            t.MoveTo(end, duration);
+            t.LocalMoveTo(end, duration);
             yield return Wait.Seconds(duration);
         }
         else if (d > 0.2f)
@@ -452,7 +454,7 @@ public sealed partial class Item : Component
             {
                 speed += 0.1f;
                 float p = (Time.GameTime - startTime) * speed / d;
-                t.Position = Vector3.Lerp(start, end, MathF.Min(1f, 0.8f * p));
+                t.LocalPosition = Vector3.Lerp(start, end, MathF.Min(1f, 0.8f * p));
                 if (p >= 1f) break;
                 yield return null;
             }
@@ -460,7 +462,7 @@ public sealed partial class Item : Component
 
         var scale = t.LocalScale;
         if (scale.X != BoardScale || scale.Y != BoardScale) t.LocalScale = new Vector3(BoardScale, BoardScale, scale.Z);
-        t.Position = end;
+        t.LocalPosition = end;
         if (d > 0.5f && animate)
         {
             FallToThis = true;
@@ -469,8 +471,17 @@ public sealed partial class Item : Component
         falling = false;
         FallOnce = false;
         justCreatedItem = false;
-        t.Position = end;
+        t.LocalPosition = end;
         yield return null;
+    }
+
+    /// <summary>The cell's position in the space of this piece's parent (the board field).</summary>
+    private Vector3 CellPointInParent(Square cell)
+    {
+        var parent = Transform.Parent;
+        var cellTransform = cell.Transform;
+        if (parent == cellTransform.Parent) return cellTransform.LocalPosition;
+        return parent != null ? parent.InverseTransformPoint(cellTransform.Position) : cellTransform.Position;
     }
 
     /// <summary>How long a fall of d units takes: 0.06 s per unit plus 0.15 s beyond 1.1 units, else 0.125 s.</summary>

@@ -262,13 +262,13 @@ public sealed class BoardTemplates : IContentRegistrar
         e.Looping = false;
         e.Duration = 0.5f;
         e.Rate = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, 10));
+        e.Bursts.Add(new ParticleBurst(0f, 12));
         e.MinLifetime = 0.3f;
-        e.MaxLifetime = 0.5f;
-        e.MinSpeed = 2.5f;
-        e.MaxSpeed = 5f;
-        e.MinSize = 0.25f;
-        e.MaxSize = 0.5f;
+        e.MaxLifetime = 0.55f;
+        e.MinSpeed = 3f;
+        e.MaxSpeed = 6f;
+        e.MinSize = 0.6f;
+        e.MaxSize = 1.1f;
         e.MaxSpin = 360f;
         e.Gravity = new Vector2(0f, -6f);
         e.StartColor = color;
@@ -296,8 +296,8 @@ public sealed class BoardTemplates : IContentRegistrar
         AnimationClip Burst(string name, Color color, string sparksName)
         {
             var clip = new AnimationClip(name)
-                .SetColor("Flash", CurveInterpolation.Linear, (0f, color.WithAlpha(0.95f)), (0.12f, color.WithAlpha(0.7f)), (0.35f, color.WithAlpha(0f)))
-                .SetCurve("Flash", ClipProperty.LocalScale, Curve(0f, 1.2f, 0.12f, 3.6f, 0.35f, 4.2f))
+                .SetColor("Flash", CurveInterpolation.Linear, (0f, color), (0.15f, color.WithAlpha(0.85f)), (0.35f, color.WithAlpha(0f)))
+                .SetCurve("Flash", ClipProperty.LocalScale, Curve(0f, 2f, 0.12f, 5f, 0.35f, 5.6f))
                 .SetColor("Ring", CurveInterpolation.Linear, (0f, Color.White.WithAlpha(0.9f)), (0.35f, Color.White.WithAlpha(0f)))
                 .SetCurve("Ring", ClipProperty.LocalScale, Curve(0f, 0.5f, 0.35f, 2.6f))
                 .AddEvent(0.35f, nameof(ItemAnimEvents.SetAnimationDestroyingFinished));

@@ -141,6 +141,27 @@ public class PieceFallTests
     }
 
     [Fact]
+    public void Pieces_of_the_first_fill_keep_to_their_cells_while_the_field_flies_in()
+    {
+        using var f = new PieceBoardFixture(fieldScale: 0.68f);
+        f.Build("r o p", "b g y");
+        f.Level.GenerateNewItems(false);
+        f.Host.Step(1);
+        var field = f.Field.Transform.Position.X;
+
+        f.Host.Run(1.2f);
+
+        Assert.True(field - f.Field.Transform.Position.X > 10f, "the field moved");
+        foreach (var cell in f.Level.squaresArray)
+        {
+            var piece = cell.item!;
+            Assert.False(piece.falling);
+            Assert.True(Vector3.Distance(cell.Transform.LocalPosition + new Vector3(0, 0, -0.2f), piece.Transform.LocalPosition) < 1e-4f,
+                $"piece of {cell.col},{cell.row} at {piece.Transform.LocalPosition}");
+        }
+    }
+
+    [Fact]
     public void Relinking_moves_the_piece_to_the_new_cell_and_empties_the_old_one()
     {
         using var f = new PieceBoardFixture();

@@ -23,11 +23,17 @@ public sealed class PieceBoardFixture : IDisposable
     public SceneObject Field { get; }
     internal RecordingBoardLinks Links { get; }
 
-    public PieceBoardFixture(bool paintArt = false, float fieldScale = 1f, HeadlessHost? host = null)
+    public PieceBoardFixture(bool paintArt = false, float fieldScale = 1f) : this(new HeadlessHost(), paintArt, fieldScale) { }
+
+    /// <summary>The same stage on an engine that some other host runs (a window); <see cref="Host"/> is then unusable.</summary>
+    public static PieceBoardFixture OnEngine(Engine engine, float fieldScale) => new(null, engine, paintArt: true, fieldScale);
+
+    private PieceBoardFixture(HeadlessHost host, bool paintArt, float fieldScale) : this(host, host.Engine, paintArt, fieldScale) { }
+
+    private PieceBoardFixture(HeadlessHost? host, Engine engine, bool paintArt, float fieldScale)
     {
         GameStatics.ResetAll();
-        Host = host ?? new HeadlessHost();
-        var engine = Host.Engine;
+        Host = host!;
         engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         if (paintArt) ArtPainter.PaintInto(engine);
         else RegisterStandInSprites(engine);
@@ -147,7 +153,7 @@ public sealed class PieceBoardFixture : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        Host?.Dispose();
         GameStatics.ResetAll();
     }
 }
