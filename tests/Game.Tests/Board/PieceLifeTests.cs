@@ -91,6 +91,21 @@ public class PieceLifeTests
     }
 
     [Fact]
+    public void Writing_the_mirror_during_the_pop_in_starts_one_change_that_completes()
+    {
+        using var f = Board();
+        var piece = f.Piece(0, 0);
+        var appears = 0;
+        piece.anim!.StateEntered += (_, s) => appears += s.Name == "Appear" ? 1 : 0;
+
+        piece.debugType = ItemsTypes.PACKAGE;
+        f.Host.Run(0.5f);
+
+        Assert.Equal(1, appears);
+        Assert.Equal(ItemsTypes.PACKAGE, piece.currentType);
+    }
+
+    [Fact]
     public void A_boost_piece_changes_without_the_pop_and_hides_until_its_fly_in()
     {
         using var f = Board();
