@@ -832,7 +832,7 @@ public sealed partial class Item : Component
         return -1;
     }
 
-    private static void PlayRandom(List<object>? clips)
+    private static void PlayRandom(List<AudioClip>? clips)
     {
         var sound = SoundBase.Instance;
         if (sound == null || clips == null || clips.Count == 0) return;

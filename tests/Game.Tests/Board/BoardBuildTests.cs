@@ -216,6 +216,9 @@ public class BoardBuildTests
     public void The_explosion_pool_fills_with_20_hidden_effects_one_per_frame()
     {
         using var f = new PieceBoardFixture();
+        // The controller starts the pool when it is created; start it afresh so the count is ours.
+        f.Level.StopAllRoutines();
+        f.Level.itemExplPool.Clear();
         f.Level.StartRoutine(f.Level.DelayLoadExplPool());
         Assert.Single(f.Level.itemExplPool);
         f.Host.Step(5);
