@@ -45,9 +45,17 @@ public class BoardWindowTests
             var camera = SceneObject.Find("Main Camera")!.GetComponent<Camera>()!;
             camera.OrthographicSize = CameraSize;
             camera.BackgroundColor = Background;
+        }, frames: 100, beforeFrame: (_, frame) =>
+        {
+            // The controller enters the map state when the scene's creation callbacks run, which clears the
+            // field: the board is built on the first frame, as a level start would.
+            if (frame != 0) return;
+            SceneObject.Find("Main Camera")!.GetComponent<Camera>()!.OrthographicSize = CameraSize;
+            stage!.Level.GameStatus = GameState.Playing;
+            stage.Field.SetActive(true);
             stage.Build(Picture);
             stage.Level.GenerateNewItems(false);
-        }, frames: 100, savePath: ShotPath);
+        }, savePath: ShotPath);
 
         Color At(int col, int row, float dx = 0f, float dy = 0f)
         {
