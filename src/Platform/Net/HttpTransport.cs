@@ -82,33 +82,12 @@ internal static class HttpTransport
         }
     }
 
-    /// <summary>The same exchange for a thread that may block (the picture worker).</summary>
-    public static RawReply Send(HttpRequestMessage message, TimeSpan timeout, int maxBodyBytes, CancellationToken abort)
-    {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort);
-        limit.CancelAfter(timeout);
-        try
-        {
-            using var response = Client.Send(message, HttpCompletionOption.ResponseHeadersRead, limit.Token);
-            int status = (int)response.StatusCode;
-            if (response.Content.Headers.ContentLength is long declared && declared > maxBodyBytes)
-                return RawReply.Fail(HttpFailure.BadBody, $"the reply is larger than {maxBodyBytes} bytes", status);
-            // A blocking read ignores the token, so running out of time closes the connection under it.
-            using var unblock = limit.Token.Register(response.Dispose);
-            using var stream = response.Content.ReadAsStream(limit.Token);
-            var body = ReadLimited(stream, maxBodyBytes, limit.Token);
-            if (body == null) return RawReply.Fail(HttpFailure.BadBody, $"the reply is larger than {maxBodyBytes} bytes", status);
-            return Classify(status, response.ReasonPhrase, body);
-        }
-        catch (Exception e)
-        {
-            return FromException(e, abort.IsCancellationRequested, limit.IsCancellationRequested, timeout);
-        }
-        finally
-        {
-            message.Dispose();
-        }
-    }
+    /// <summary>
+    /// The same exchange for a thread that may block (the picture worker). It waits on the asynchronous one, whose
+    /// reads honour the time limit and the abort token, where a blocking socket read would not.
+    /// </summary>
+    public static RawReply Send(HttpRequestMessage message, TimeSpan timeout, int maxBodyBytes, CancellationToken abort) =>
+        SendAsync(message, timeout, maxBodyBytes, abort).GetAwaiter().GetResult();
 
     private static RawReply Classify(int status, string? reason, byte[] body) =>
         status is >= 200 and <= 299
@@ -142,20 +121,6 @@ internal static class HttpTransport
         while (true)
         {
             int n = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
-            if (n == 0) return buffer.ToArray();
-            if (buffer.Length + n > max) return null;
-            buffer.Write(chunk, 0, n);
-        }
-    }
-
-    private static byte[]? ReadLimited(Stream stream, int max, CancellationToken token)
-    {
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        while (true)
-        {
-            token.ThrowIfCancellationRequested();
-            int n = stream.Read(chunk);
             if (n == 0) return buffer.ToArray();
             if (buffer.Length + n > max) return null;
             buffer.Write(chunk, 0, n);
