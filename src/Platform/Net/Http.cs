@@ -16,6 +16,9 @@ public static class Http
         IEnumerable<KeyValuePair<string, string>>? headers = null) =>
         Send(HttpMethod.Get, url, null, reply, timeout, headers);
 
+    /// <summary>A get of the body exactly as served (<see cref="HttpCall.Bytes"/>).</summary>
+    public static HttpCall GetBytes(string url, TimeSpan? timeout = null) => Get(url, HttpReply.Bytes, timeout);
+
     /// <summary>A get whose reply is a picture: <see cref="HttpCall.Texture"/> holds it when it decoded.</summary>
     public static HttpCall GetTexture(string url, TimeSpan? timeout = null) => Get(url, HttpReply.Texture, timeout);
 

@@ -6,8 +6,11 @@ namespace Quenzel.Platform;
 /// <summary>What the game wants from a reply.</summary>
 public enum HttpReply
 {
-    /// <summary>The body as bytes and as UTF-8 text.</summary>
+    /// <summary>The body as UTF-8 text (decoded off the main loop); the bytes are there too.</summary>
     Text,
+
+    /// <summary>The body as bytes, exactly as served (pictures to store, GIFs to decode later).</summary>
+    Bytes,
 
     /// <summary>The body as a picture (PNG or JPEG), made into a texture on the main loop.</summary>
     Texture,

@@ -260,6 +260,18 @@ public sealed class HttpTests : IClassFixture<LoopbackFixture>, IDisposable
     }
 
     [Fact]
+    public void Byte_replies_keep_the_body_exactly_as_served()
+    {
+        var body = new byte[] { 0x47, 0x49, 0x46, 0x00, 0xFF, 0xFE, 0x80, 0x0A };
+        _server.MapBytes("GET", "/gif", body, "image/gif");
+        var call = Http.GetBytes(_server.Url("/gif"));
+        Finish(call);
+        Assert.True(call.Succeeded);
+        Assert.Equal(body, call.Bytes);
+        Assert.Null(call.Texture);
+    }
+
+    [Fact]
     public void A_throwing_completion_is_logged_and_the_frame_goes_on()
     {
         _server.MapText("GET", "/ping", "pong");
