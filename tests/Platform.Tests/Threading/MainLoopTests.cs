@@ -11,14 +11,16 @@ public sealed class MainLoopTests
         int main = Environment.CurrentManagedThreadId;
         var seen = new List<(int Value, int Thread)>();
 
-        Task.Run(() =>
+        var poster = new Thread(() =>
         {
             for (int i = 0; i < 5; i++)
             {
                 int value = i;
                 dispatcher.Post(() => seen.Add((value, Environment.CurrentManagedThreadId)));
             }
-        }).Wait();
+        });
+        poster.Start();
+        poster.Join();
         Assert.Empty(seen);
 
         host.Step();
