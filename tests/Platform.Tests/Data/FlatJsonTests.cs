@@ -43,37 +43,34 @@ public sealed class FlatJsonTests
         Assert.Equal("", r.user_name);
     }
 
-    public static TheoryData<string, Func<StateRecord, object?>, object?> Members => new()
-    {
-        { """{"day":3}""", r => r.day, 3 },
-        { """{"day":"3"}""", r => r.day, 3 },
-        { """{"day":" -4 "}""", r => r.day, -4 },
-        { """{"day":"three"}""", r => r.day, 0 },
-        { """{"day":3.5}""", r => r.day, 0 },
-        { """{"day":99999999999}""", r => r.day, 0 },
-        { """{"Day":5}""", r => r.day, 5 },
-        { """{"time":"1767225600000"}""", r => r.time, 1767225600000L },
-        { """{"ratio":"0.25"}""", r => r.ratio, 0.25f },
-        { """{"ratio":1e2}""", r => r.ratio, 100f },
-        { """{"checkedIn":"1"}""", r => r.checkedIn, true },
-        { """{"checkedIn":"false"}""", r => r.checkedIn, false },
-        { """{"checkedIn":true}""", r => r.checkedIn, true },
-        { """{"note":12}""", r => r.note, "12" },
-        { """{"note":null}""", r => r.note, null },
-        { """{"maybe":"8"}""", r => r.maybe, 8 },
-        { """{"kind":2}""", r => r.kind, Kind.Life },
-        { """{"kind":"Gold"}""", r => r.kind, Kind.Gold },
-        { """{"kind":7}""", r => r.kind, Kind.None },
-        { """{"ReadOnly":"changed"}""", r => r.ReadOnly, "fixed" },
-        { """{"day":[1]}""", r => r.day, 0 },
-    };
-
     [Theory]
-    [MemberData(nameof(Members))]
-    public void Members_read_numbers_from_strings_and_keep_their_value_when_unusable(string json, Func<StateRecord, object?> read, object? expected)
+    [InlineData("""{"day":3}""", "day", 3)]
+    [InlineData("""{"day":"3"}""", "day", 3)]
+    [InlineData("""{"day":" -4 "}""", "day", -4)]
+    [InlineData("""{"day":"three"}""", "day", 0)]
+    [InlineData("""{"day":3.5}""", "day", 0)]
+    [InlineData("""{"day":99999999999}""", "day", 0)]
+    [InlineData("""{"Day":5}""", "day", 5)]
+    [InlineData("""{"time":"1767225600000"}""", "time", 1767225600000L)]
+    [InlineData("""{"ratio":"0.25"}""", "ratio", 0.25f)]
+    [InlineData("""{"ratio":1e2}""", "ratio", 100f)]
+    [InlineData("""{"checkedIn":"1"}""", "checkedIn", true)]
+    [InlineData("""{"checkedIn":"false"}""", "checkedIn", false)]
+    [InlineData("""{"checkedIn":true}""", "checkedIn", true)]
+    [InlineData("""{"note":12}""", "note", "12")]
+    [InlineData("""{"note":null}""", "note", null)]
+    [InlineData("""{"maybe":"8"}""", "maybe", 8)]
+    [InlineData("""{"kind":2}""", "kind", Kind.Life)]
+    [InlineData("""{"kind":"Gold"}""", "kind", Kind.Gold)]
+    [InlineData("""{"kind":7}""", "kind", Kind.None)]
+    [InlineData("""{"ReadOnly":"changed"}""", "ReadOnly", "fixed")]
+    [InlineData("""{"day":[1]}""", "day", 0)]
+    public void Members_read_numbers_from_strings_and_keep_their_value_when_unusable(string json, string member, object? expected)
     {
         Assert.True(FlatJson.TryRead<StateRecord>(json, out var r, out var error), error);
-        Assert.Equal(expected, read(r));
+        var type = typeof(StateRecord);
+        var actual = type.GetField(member)?.GetValue(r) ?? type.GetProperty(member)?.GetValue(r);
+        Assert.Equal(expected, actual);
     }
 
     [Theory]

@@ -68,27 +68,33 @@ public sealed class GifTests : IDisposable
         Assert.Equal(GifDecoder.ShortDelaySeconds, anim.Frames[0].DelaySeconds);
     }
 
-    public static TheoryData<string, byte[]> BadGifs()
+    private static byte[] BadGif(string what)
     {
         var good = GifWriter.Write(8, 8, Palette, [GifWriter.Solid(8, 8, 0, 10), GifWriter.Solid(8, 8, 1, 10)]);
         var huge = GifWriter.Write(2, 2, Palette, [GifWriter.Solid(2, 2, 0, 10)]);
         huge[6] = 0x01; huge[7] = 0x20; // logical screen 8193 wide
-        return new TheoryData<string, byte[]>
+        return what switch
         {
-            { "empty", [] },
-            { "a png", Pictures.EncodePng(Picture.Filled(2, 2, 1, 1, 1)) },
-            { "header only", good[..13] },
-            { "cut in the first frame", good[..(good.Length / 4)] },
-            { "screen too large", huge },
-            { "too many bytes", [.. "GIF89a"u8, .. new byte[Pictures.MaxInputBytes]] },
+            "empty" => [],
+            "a png" => Pictures.EncodePng(Picture.Filled(2, 2, 1, 1, 1)),
+            "header only" => good[..13],
+            "cut in the first frame" => good[..(good.Length / 4)],
+            "screen too large" => huge,
+            "too many bytes" => [.. "GIF89a"u8, .. new byte[Pictures.MaxInputBytes]],
+            _ => throw new ArgumentException(what),
         };
     }
 
     [Theory]
-    [MemberData(nameof(BadGifs))]
-    public void Bad_gifs_fail_with_a_reason(string what, byte[] data)
+    [InlineData("empty")]
+    [InlineData("a png")]
+    [InlineData("header only")]
+    [InlineData("cut in the first frame")]
+    [InlineData("screen too large")]
+    [InlineData("too many bytes")]
+    public void Bad_gifs_fail_with_a_reason(string what)
     {
-        var result = GifDecoder.Decode(data);
+        var result = GifDecoder.Decode(BadGif(what));
         Assert.False(result.Succeeded, what);
         Assert.False(string.IsNullOrWhiteSpace(result.Error));
     }

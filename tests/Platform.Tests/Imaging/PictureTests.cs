@@ -65,26 +65,35 @@ public sealed class PictureTests : IDisposable
         Assert.Equal(expected.A, actual.A);
     }
 
-    public static TheoryData<string, byte[]> BadInputs()
+    // Cases by name: the bytes are made in the test, so test discovery never carries megabytes around.
+    private static byte[] BadInput(string what)
     {
         var png = Pictures.EncodePng(Gradient(64, 64));
         var jpeg = EncodeJpeg(Gradient(64, 64));
-        return new TheoryData<string, byte[]>
+        return what switch
         {
-            { "empty", [] },
-            { "text", "<html>404</html>"u8.ToArray() },
-            { "png cut short", png[..(png.Length / 2)] },
-            { "png header only", png[..40] },
-            { "jpeg cut short", jpeg[..(jpeg.Length / 3)] },
-            { "too many bytes", new byte[Pictures.MaxInputBytes + 1] },
-            { "too wide", Pictures.EncodePng(Picture.Filled(Pictures.MaxSide + 1, 1, 1, 2, 3)) },
+            "empty" => [],
+            "text" => "<html>404</html>"u8.ToArray(),
+            "png cut short" => png[..(png.Length / 2)],
+            "png header only" => png[..40],
+            "jpeg cut short" => jpeg[..(jpeg.Length / 3)],
+            "too many bytes" => new byte[Pictures.MaxInputBytes + 1],
+            "too wide" => Pictures.EncodePng(Picture.Filled(Pictures.MaxSide + 1, 1, 1, 2, 3)),
+            _ => throw new ArgumentException(what),
         };
     }
 
     [Theory]
-    [MemberData(nameof(BadInputs))]
-    public void Bad_pictures_fail_with_a_reason_and_never_throw(string what, byte[] data)
+    [InlineData("empty")]
+    [InlineData("text")]
+    [InlineData("png cut short")]
+    [InlineData("png header only")]
+    [InlineData("jpeg cut short")]
+    [InlineData("too many bytes")]
+    [InlineData("too wide")]
+    public void Bad_pictures_fail_with_a_reason_and_never_throw(string what)
     {
+        var data = BadInput(what);
         var result = Pictures.Decode(data);
         Assert.False(result.Succeeded, what);
         Assert.False(string.IsNullOrWhiteSpace(result.Error));
