@@ -6,7 +6,8 @@ public sealed record PlatformServices(
     IAdvertService Adverts,
     IAnalyticsService Analytics,
     IAndroidBridge Android,
-    IBrowser Browser);
+    IBrowser Browser,
+    ISocialNetwork Social);
 
 /// <summary>Registers the desktop stand-ins for the phone's platform services in <c>Engine.Services</c>.</summary>
 public static class DesktopServices
@@ -24,7 +25,10 @@ public static class DesktopServices
         var analytics = JsonLinesAnalytics.Install(engine);
         var android = new DesktopAndroidBridge(engine, config, browser);
         engine.Services.Set<IAndroidBridge>(android);
-        return new PlatformServices(config, adverts, analytics, android, browser);
+        // With no graph address the client is off: every social button hides and every call fails fast.
+        var social = new SocialGraphClient(config.GraphUrl);
+        engine.Services.Set<ISocialNetwork>(social);
+        return new PlatformServices(config, adverts, analytics, android, browser, social);
     }
 }
 
@@ -36,7 +40,8 @@ public static class RecordingServices
         RecordingAdverts Adverts,
         RecordingAnalytics Analytics,
         RecordingAndroidBridge Android,
-        RecordingBrowser Browser);
+        RecordingBrowser Browser,
+        SocialNetworkFake Social);
 
     public static Set Install(Engine engine, AppConfig? config = null)
     {
@@ -44,7 +49,9 @@ public static class RecordingServices
         engine.Services.Set<AppConfig>(config);
         var browser = new RecordingBrowser();
         engine.Services.Set<IBrowser>(browser);
+        var social = new SocialNetworkFake();
+        engine.Services.Set<ISocialNetwork>(social);
         return new Set(config, RecordingAdverts.Install(engine), RecordingAnalytics.Install(engine),
-            RecordingAndroidBridge.Install(engine, config), browser);
+            RecordingAndroidBridge.Install(engine, config), browser, social);
     }
 }
