@@ -1,7 +1,7 @@
 using System.Collections;
 
 /// <summary>The persistent utility hub "mFunctionManager": cross-panel flags, settings drawer, reward pop-up, delays.</summary>
-public sealed class mFunctionManager : Component
+public sealed partial class mFunctionManager : Component
 {
     public static mFunctionManager? instance;
 
