@@ -31,7 +31,8 @@ public sealed record AppConfig
     public string AdVideoId { get; init; } = "ca-app-pub-4821930576148203/1648203957";
 
     /// <summary>24 hexadecimal digits. A secret: never logged or written anywhere.</summary>
-    public string AnalyticsAppKey { get; init; } = "e7b1f4a6c2d8e3b5a9f0c1d4";
+    // The key is a setting (content/config.json or QUENZEL_ANALYTICS_APP_KEY); the code carries none.
+    public string AnalyticsAppKey { get; init; } = "";
 
     public string AnalyticsChannel { get; init; } = "App Store";
 

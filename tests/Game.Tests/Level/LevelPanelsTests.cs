@@ -126,6 +126,7 @@ public sealed class LevelPanelsTests : IDisposable
     public void The_video_button_asks_for_the_continue_video_on_this_device_build()
     {
         _scene.Host.Run(0.2);
+        _scene.LoadRewardedVideo(); // with no video ready the offer stops waiting for one
         _scene.Level.gameStatus = GameState.PreFailed;
 
         _scene.Panel("PreFailed/Video").GetComponent<Button>()!.Click();

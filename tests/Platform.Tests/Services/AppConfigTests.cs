@@ -20,6 +20,9 @@ public sealed class AppConfigTests : IDisposable
         throw new InvalidOperationException("repository root not found");
     }
 
+    /// <summary>The shipped settings: the built-in values plus the analytics key, which only the file carries.</summary>
+    private static AppConfig Shipped => AppConfigReader.Load(RepositoryContent(), NoEnv);
+
     [Fact]
     public void The_shipped_config_reads_cleanly_and_matches_the_built_in_values()
     {
@@ -27,7 +30,9 @@ public sealed class AppConfigTests : IDisposable
         var config = AppConfigReader.Load(RepositoryContent(), NoEnv);
 
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
-        Assert.Equal(AppConfig.Defaults, config);
+        Assert.Equal(AppConfig.Defaults with { AnalyticsAppKey = config.AnalyticsAppKey }, config);
+        Assert.Equal("", AppConfig.Defaults.AnalyticsAppKey); // the key comes from the settings, never the code
+        Assert.Matches("^[0-9a-f]{24}$", config.AnalyticsAppKey);
         Assert.Equal("http://127.0.0.1", config.ReleaseServerUrl);
         Assert.Equal("", config.GraphUrl);
         Assert.StartsWith("https://", config.TermsDocumentBaseUrl);
@@ -90,7 +95,7 @@ public sealed class AppConfigTests : IDisposable
         using var log = Log.Capture();
         var config = AppConfigReader.Load(RepositoryContent(), Env((variable, value)));
 
-        Assert.Equal(AppConfig.Defaults, config);
+        Assert.Equal(Shipped, config);
         var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains(variable, warning.Message);
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains(value));
