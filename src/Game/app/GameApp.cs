@@ -6,10 +6,14 @@ public static class GameApp
     public static void Boot(Engine engine)
     {
         Engine.SetCurrent(engine);
+        // The sounds are made while the art is painted and the title builds; the holders wait for them.
+        SoundBankLoading.Begin();
         engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         ArtPainter.PaintInto(engine);
         RegisterContent(engine);
         engine.Scenes.Register(BootScene, BootSceneBuilder.Build);
+        if (!engine.Scenes.Exists(PlaceholderPlayScene.SceneName))
+            engine.Scenes.Register(PlaceholderPlayScene.SceneName, PlaceholderPlayScene.Build);
         engine.Scenes.Load(BootScene);
     }
 

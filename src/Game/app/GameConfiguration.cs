@@ -16,8 +16,18 @@ public static class GameConfiguration
         GameStatics.Register(ResetStatics);
     }
 
-    /// <summary>Base address of the game server ("http://" + host, no port, no trailing "/").</summary>
-    public static string Server_url => default!;
+    /// <summary>
+    /// Base address of the game server ("http://" + host, no trailing "/"): the test server only in a debug build.
+    /// The port, when there is one, belongs to the address setting.
+    /// </summary>
+    public static string Server_url
+    {
+        get
+        {
+            var config = Config;
+            return (Version_Debug ? config.TestServerUrl : config.ReleaseServerUrl).TrimEnd('/');
+        }
+    }
 
     /// <summary>
     /// This build is the device build: every "on the phone" branch takes the phone path, served by the desktop
@@ -29,7 +39,17 @@ public static class GameConfiguration
     public static bool IsEditor => false;
 
     /// <summary>Answers <see cref="Version_Debug"/>.</summary>
-    public static bool Text_version2_rewardSystem => default;
+    public static bool Text_version2_rewardSystem => Version_Debug;
+
+    /// <summary>
+    /// Whether the social network can be reached at all: only with a graph address configured. Without one the
+    /// level controller's <c>FacebookEnable</c> stays off and every social button hides.
+    /// </summary>
+    public static bool SocialLoginConfigured => !string.IsNullOrWhiteSpace(Config.GraphUrl);
+
+    /// <summary>The addresses of this build, or the built-in ones when none were installed.</summary>
+    public static AppConfig Config =>
+        (Engine.HasCurrent ? Engine.Current.Services.Get<AppConfig>() : null) ?? AppConfig.Defaults;
 
     private static void ResetStatics()
     {

@@ -11,12 +11,17 @@ public static class ListenLoadingStatue
         GameStatics.Register(ResetStatics);
     }
 
-    public static void Add(LoadingAuto indicator) { }
+    public static void Add(LoadingAuto indicator) => loadingAutos.Add(indicator);
 
-    public static void Remove(LoadingAuto indicator) { }
+    public static void Remove(LoadingAuto indicator) => loadingAutos.Remove(indicator);
 
     /// <summary>Tells every indicator in the list to show the current loading state.</summary>
-    public static void Notify() { }
+    /// <remarks>Walks a copy: an indicator that shows a failure leaves the list while it is told.</remarks>
+    public static void Notify()
+    {
+        foreach (var indicator in loadingAutos.ToArray())
+            if (indicator.IsAlive()) indicator.ChangeStatue();
+    }
 
     [MemberNotNull(nameof(loadingAutos))]
     private static void ResetStatics() => loadingAutos = new List<LoadingAuto>();

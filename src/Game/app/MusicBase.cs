@@ -19,7 +19,14 @@ public sealed class MusicBase : Component
             return;
         }
         Instance = this;
-        music = [.. SoundBank.Shared.Music];
+        if (SoundBankLoading.IsReady) music = [.. SoundBankLoading.Bank.Music];
+        else StartRoutine(TakeClipsWhenReady());
+    }
+
+    private System.Collections.IEnumerator TakeClipsWhenReady()
+    {
+        yield return Wait.Until(() => SoundBankLoading.IsReady);
+        music = [.. SoundBankLoading.Bank.Music];
     }
 
     /// <summary>As the sound holder: under the main camera, so it ends with its scene; never kept across loads.</summary>

@@ -12,7 +12,23 @@ public sealed class PanelMgr : Component
     public SceneObject? FirstPass;
     public SceneObject? LiveShop;
 
-    public static PanelMgr? Instance => default;
+    /// <summary>The registry of the scene: the recorded one, else the one on "CanvasGlobal".</summary>
+    public static PanelMgr? Instance
+    {
+        get
+        {
+            if (instance.IsAlive()) return instance;
+            instance = SceneObject.Find("CanvasGlobal")?.GetComponent<PanelMgr>();
+            return instance;
+        }
+    }
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 
     private static void ResetStatics() => instance = null;
 }

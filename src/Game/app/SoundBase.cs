@@ -52,7 +52,14 @@ public sealed class SoundBase : Component
             return;
         }
         Instance = this;
-        UseBank(SoundBank.Shared);
+        if (SoundBankLoading.IsReady) UseBank(SoundBankLoading.Bank);
+        else StartRoutine(UseBankWhenReady());
+    }
+
+    private System.Collections.IEnumerator UseBankWhenReady()
+    {
+        yield return Wait.Until(() => SoundBankLoading.IsReady);
+        UseBank(SoundBankLoading.Bank);
     }
 
     /// <summary>Plays the clip once at full scale; clips overlap; a missing clip plays nothing.</summary>
