@@ -1,7 +1,7 @@
 /// <summary>The map canvas: the prize wheel button.</summary>
 public sealed class CanvasMap : Component
 {
-    public static CanvasMap? Instance;
+    public static CanvasMap? Instance { get; private set; }
 
     static CanvasMap() => GameStatics.Register(ResetStatics);
 

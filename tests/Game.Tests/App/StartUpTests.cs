@@ -28,6 +28,24 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void Play_shows_its_loading_face_and_loads_the_play_scene()
+    {
+        _rig.LoadTitle();
+        var play = SceneObject.Find("Canvas/Play")!;
+        play.GetComponent<GUIEvents>()!.Play();
+        Assert.True(play.Transform.Find("Loading")!.Owner.ActiveSelf);
+        _rig.Host.Step();
+        Assert.Equal(AppFrameRig.StandInPlayScene, Scenes.ActiveName);
+
+        // And by a tap, with its click.
+        _rig.Load(TitleSceneBuilder.SceneName);
+        _rig.Audio.Clear();
+        _rig.Tap(SceneObject.Find("Canvas/Play")!);
+        Assert.Equal(AppFrameRig.StandInPlayScene, Scenes.ActiveName);
+        Assert.Single(_rig.Audio.Of(SoundBank.Shared.Clip("click").Name));
+    }
+
+    [Fact]
     public void The_launch_runs_once_per_run_and_a_reloaded_title_leaves_one_driver_on_the_first_canvas()
     {
         Time.TargetFrameRate = 30;
