@@ -90,10 +90,7 @@ public sealed class Development_shoedebug : Component
     }
 
     /// <summary>The adverts, the social manager and the promotion catalogue, prepared by the platform facade.</summary>
-    private static void PrepareServices()
-    {
-        // The facade's launch preparation (SDKManager.BeforeUseCall) is called here once the facade offers it.
-    }
+    private static void PrepareServices() => OurSDKManager.SDKManager.Instance.BeforeUseCall();
 
     // ---- title music ----
 
