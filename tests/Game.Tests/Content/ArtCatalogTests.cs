@@ -45,6 +45,7 @@ public class ArtCatalogTests
         var painted = ArtFixture.Pages.SelectMany(p => p.Placements).Select(p => p.Name).ToList();
         Assert.Equal(painted.Count, painted.Distinct().Count());
         var required = Required().Select(row => (string)row[0]).ToHashSet();
+        required.UnionWith(ArtMapPainter.Names.Concat(ArtHintPainter.Names));
         Assert.Empty(required.Except(painted));
         Assert.Empty(painted.Except(required));
     }

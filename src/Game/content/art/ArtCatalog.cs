@@ -67,6 +67,8 @@ public static class ArtCatalog
         Ui(ArtNames.Clock, 80, 80, c => ArtUiPainter.Clock(c));
         foreach (var boost in ArtNames.BoostTypes)
             Ui(ArtNames.BoostIcon(boost), ArtIconPainter.Size, ArtIconPainter.Size, c => ArtIconPainter.Paint(c, boost));
+        list.AddRange(ArtMapPainter.Entries());
+        list.AddRange(ArtHintPainter.Entries());
         return list;
     }
 }
