@@ -1,6 +1,6 @@
 public sealed class LevelReachedEventArgs : EventArgs
 {
-    public LevelReachedEventArgs(int number) { }
+    public LevelReachedEventArgs(int number) => Number = number;
 
     public int Number { get; set; }
 }

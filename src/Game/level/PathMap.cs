@@ -6,7 +6,8 @@ public sealed class PathMap : Component
     public Color GizmosColor = Color.White;
     public float GizmosRadius = 10;
 
-    public int[] GetSplinePointIndexes(int baseInd, bool isForwardDirection) => default!;
+    public int[] GetSplinePointIndexes(int baseInd, bool isForwardDirection) =>
+        Path.SplineIndexes(Waypoints.Count, baseInd, isForwardDirection);
 
-    public float GetLength(int startInd) => default;
+    public float GetLength(int startInd) => Path.SegmentLength(Waypoints, startInd);
 }
