@@ -298,7 +298,7 @@ public sealed class AI : Component
     }
 
     private static void Trigger(Item piece, string trigger) =>
-        (piece.anim ?? piece.Owner).GetComponent<Animator>()?.SetTrigger(trigger);
+        (piece.anim ?? piece.GetComponent<Animator>())?.SetTrigger(trigger);
 
     private static void ResetStatics() => THIS = null;
 }

@@ -77,13 +77,13 @@ public sealed class ReshuffleBoard : IDisposable
         foreach (var cell in Level.squaresArray)
         {
             if (cell.item == null) continue;
-            var anim = new SceneObject("anim", cell.item.Transform);
-            anim.AddComponent<Animator>().Controller = controller;
+            var anim = new SceneObject("anim", cell.item.Transform).AddComponent<Animator>();
+            anim.Controller = controller;
             cell.item.anim = anim;
         }
     }
 
-    public static bool Tipped(Item item) => item.anim!.GetComponent<Animator>()!.IsTriggerSet("tip");
+    public static bool Tipped(Item item) => item.anim!.IsTriggerSet("tip");
 
     /// <summary>Turns the second piece of every run into a hole, so the board starts without a run.</summary>
     public void BreakRuns()

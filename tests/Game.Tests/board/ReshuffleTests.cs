@@ -224,9 +224,11 @@ public sealed class ReshuffleTests
         board.Level.StartRoutine(board.Manager.ChangerAllItemcolor());
         board.Host.Run(0.19);
 
-        Assert.Equal(frozen, board.Piece(1, 0)!.Transform.LocalPosition);
-        Assert.Equal(doughnut, board.Piece(0, 1)!.Transform.LocalPosition);
-        Assert.Equal(board.Manager.CrentPos, board.Piece(2, 2)!.Transform.LocalPosition);
+        static (float, float) Xy(Vector3 v) => (v.X, v.Y);
+        Assert.Equal(Xy(frozen), Xy(board.Piece(1, 0)!.Transform.LocalPosition));
+        Assert.Equal(Xy(doughnut), Xy(board.Piece(0, 1)!.Transform.LocalPosition));
+        // Pieces keep their depth in front of the cells while they gather.
+        Assert.Equal(Xy(board.Manager.CrentPos), Xy(board.Piece(2, 2)!.Transform.LocalPosition));
     }
 
     // ---- the level-9 guide cells ----
