@@ -75,6 +75,8 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         levelManager.GameField = field;
         cameraObject.AddComponent<AnimationManager>();
         cameraObject.AddComponent<EventsListener>();
+
+        PropBarBuilder.Build(cameraObject, level, global);
     }
 
     private static void AddEffectCamera(SceneObject main, string name, int depth)
