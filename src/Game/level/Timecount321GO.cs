@@ -67,7 +67,10 @@ public sealed class Timecount321GO : Component
         var level = LevelManager.THIS;
         var manager = GameDataManage._instance;
         if (!level.IsAlive() || level.limitType != LIMIT.TIME || manager == null || !manager.IsStartToTimeCount) return;
-        if (level.currentLevel == 1 || GuideHoldsStart(manager)) WaiveCountdown();
+        if (level.currentLevel != 1 && !GuideHoldsStart(manager)) return;
+        // The clock start is dealt with: a flag left standing would start a countdown on a later board at once.
+        manager.IsStartToTimeCount = false;
+        WaiveCountdown();
     }
 
     /// <summary>The start of the board input's clock start waits for the guide (the negation of its test).</summary>

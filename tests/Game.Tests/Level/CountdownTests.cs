@@ -98,6 +98,7 @@ public sealed class CountdownTests : IDisposable
         Assert.False(Countdown.IsStartCountDown);
         Assert.Equal(0, Prefs.GetInt("Key_StartGame"));
         Assert.True(PropButtonsOn());
+        Assert.False(manager.IsStartToTimeCount);
 
         // The guide ends later: the clock already runs, so no countdown stops it again.
         Countdown.TimeCountControl();
