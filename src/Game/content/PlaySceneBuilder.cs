@@ -77,6 +77,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         cameraObject.AddComponent<EventsListener>();
 
         PropBarBuilder.Build(cameraObject, level, global);
+        HudBuilder.Place(cameraObject, level);
     }
 
     private static void AddEffectCamera(SceneObject main, string name, int depth)
