@@ -28,12 +28,17 @@ public sealed class Counter_ : Component
     /// <summary>The last time split shown.</summary>
     public int minutes, seconds;
 
+    // The limit label runs every frame: its text is written only when the number shown changes.
+    private int _shown = int.MinValue;
+    private bool _shownTime;
+
     protected override void OnStart() => txt = GetComponent<Text>();
 
     protected override void OnEnable()
     {
         alert = false;
         lastTime = 0f;
+        _shown = int.MinValue;
     }
 
     protected override void OnUpdate()
@@ -89,7 +94,12 @@ public sealed class Counter_ : Component
     {
         if (level.limitType == LIMIT.MOVES)
         {
-            txt!.Content = Number(level.Limit);
+            if (_shown != level.Limit || _shownTime)
+            {
+                _shown = level.Limit;
+                _shownTime = false;
+                txt!.Content = Number(level.Limit);
+            }
             Transform.LocalScale = Vector3.One;
             if (level.Limit > 5)
             {
@@ -110,7 +120,12 @@ public sealed class Counter_ : Component
         int left = Math.Max(0, level.Limit);
         minutes = left / 60;
         seconds = left - 60 * minutes;
-        txt!.Content = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        if (_shown != left || !_shownTime)
+        {
+            _shown = left;
+            _shownTime = true;
+            txt!.Content = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        }
         Transform.LocalScale = new Vector3(TimeScale, TimeScale, TimeScale);
         if (level.Limit > 30 || level.gameStatus != GameState.Playing)
         {
