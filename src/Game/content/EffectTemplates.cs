@@ -4,8 +4,8 @@ using RectTransform = Quenzel.Platform.UI.RectTransform;
 /// <summary>
 /// The templates of the board and play-scene effects: the floating score number, the special-piece flash, the
 /// brush sweep, the line, the flying particle, the nine kinds of debris, the star-lighting burst of the score
-/// bar, the move-hint glow, the mat overlay and the +moves/+time pickups. Each effect animates itself; whoever
-/// makes one places it and removes it after its time.
+/// bar and the +moves/+time pickups (the move hint's frame is the hint's content, the mat overlay the board's).
+/// Each effect animates itself; whoever makes one places it and removes it after its time.
 /// </summary>
 public sealed class EffectTemplates : IContentRegistrar
 {
@@ -15,8 +15,6 @@ public sealed class EffectTemplates : IContentRegistrar
     public const string LinePath = "Prefabs/Effects/Line";
     public const string FlyPath = "Prefabs/Effects/FlyToProp";
     public const string StarLightPath = "Prefabs/Effects/StarLight";
-    public const string PromptPath = "Prefabs/Vfx/game_vfx_prompt1";
-    public const string MatAniPath = "Prefabs/Effects/MatAni";
     public const string AddStepPath = "Prefabs/Effects/AddStep";
     public const string AddStepCanvasPath = "Prefabs/Effects/AddStepAni";
 
@@ -46,8 +44,6 @@ public sealed class EffectTemplates : IContentRegistrar
             t.Register(DebrisPath(i), () => BuildDebris(name, sprite));
         }
         t.Register(StarLightPath, BuildStarLight);
-        t.Register(PromptPath, BuildPrompt);
-        t.Register(MatAniPath, BuildMatAni);
         t.Register(AddStepPath, BuildAddStep);
         t.Register(AddStepCanvasPath, BuildAddStepCanvas);
     }
@@ -244,47 +240,6 @@ public sealed class EffectTemplates : IContentRegistrar
             .SetCurve("Star", ClipProperty.ColorA, AnimationCurve.Linear((0f, 1f), (0.6f, 1f), (1f, 0f)));
         root.Owner.AddComponent<ClipPlayer>().DefaultClip = clip;
         return root.Owner;
-    }
-
-    /// <summary>The move hint: a soft glow that breathes until play stops.</summary>
-    private static SceneObject BuildPrompt()
-    {
-        var root = new SceneObject("game_vfx_prompt1");
-        root.AddComponent<PromptVfx>();
-        var glow = new SceneObject("Glow", root.Transform);
-        var renderer = glow.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Picture(ArtHudPainter.Glow);
-        renderer.Color = Color.White.WithAlpha(0.8f);
-        renderer.SortingLayerName = EffectsLayer;
-        renderer.SortingOrder = 1;
-        var clip = new AnimationClip("Breathe", WrapMode.Loop)
-            .SetCurve("Glow", ClipProperty.LocalScale, AnimationCurve.Smooth((0f, 1.6f), (0.5f, 2.1f), (1f, 1.6f)))
-            .SetCurve("Glow", ClipProperty.ColorA, AnimationCurve.Smooth((0f, 0.8f), (0.5f, 0.35f), (1f, 0.8f)));
-        root.AddComponent<ClipPlayer>().DefaultClip = clip;
-        return root;
-    }
-
-    /// <summary>The mat of a cell: fades and grows in while a sparkle plays over it.</summary>
-    private static SceneObject BuildMatAni()
-    {
-        var root = new SceneObject("MatAni");
-        var mat = root.AddComponent<SpriteRenderer>();
-        mat.Sprite = Picture(ArtNames.Mat);
-        mat.SortingLayerName = "Board";
-        mat.SortingOrder = 1;
-        var sparkle = new SceneObject("Action", root.Transform);
-        var skeleton = sparkle.AddComponent<SkeletalAnimation>();
-        skeleton.PlayOnEnable = false;
-        skeleton.Skeleton = SkeletonPresets.Sparkle(Color.FromHex("#FFF2F8")).Alias(MatAni.AppearClip, "burst");
-        skeleton.SortingLayerName = EffectsLayer;
-        skeleton.SortingOrder = 2;
-        var overlay = root.AddComponent<MatAni>();
-        overlay.sgp = skeleton;
-        var clip = new AnimationClip("Appear", WrapMode.ClampForever)
-            .SetCurve(ClipProperty.LocalScale, AnimationCurve.Smooth((0f, 0.6f), (0.3f, 1f)))
-            .SetCurve(ClipProperty.ColorA, AnimationCurve.Linear((0f, 0f), (0.3f, 1f)));
-        root.AddComponent<ClipPlayer>().DefaultClip = clip;
-        return root;
     }
 
     /// <summary>The +moves / +time pickup that flies to the limit label.</summary>

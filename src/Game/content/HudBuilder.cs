@@ -80,7 +80,7 @@ public static class HudBuilder
 
         var resources = SceneObject.FindComponent<ResManager>() ?? mainCamera.AddComponent<ResManager>();
         resources.AddStepObj ??= Templates.Load(EffectTemplates.AddStepPath);
-        resources.MatAni ??= Templates.Load(EffectTemplates.MatAniPath);
+        resources.MatAni ??= Templates.Load(BoardTemplates.MatAniPath);
     }
 
     private readonly record struct Hud(SceneObject Panel, SceneObject Bar);

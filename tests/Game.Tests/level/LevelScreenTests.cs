@@ -7,7 +7,12 @@ namespace Quenzel.Game.Tests.Level;
 /// <summary>The level screen as the play scene builds it: the HUD's names and wiring, and a level shown on it.</summary>
 public sealed class LevelScreenTests : IDisposable
 {
-    private readonly PlaySceneHarness _scene = new(beforeLoad: e => new EffectTemplates().Register(e));
+    private readonly PlaySceneHarness _scene = new(beforeLoad: e =>
+    {
+        new EffectTemplates().Register(e);
+        new BoardTemplates().Register(e);
+        new HintContent().Register(e);
+    });
 
     public void Dispose() => _scene.Dispose();
 
@@ -74,7 +79,7 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal("Main Camera", manager.ShakeObj[2].Name);
         Assert.NotNull(ResManager.Instance!.AddStepObj);
         Assert.NotNull(ResManager.Instance.MatAni);
-        foreach (var path in new[] { GameDataManage.ComposeEffectPath, GameDataManage.StripesEffectPath, EffectTemplates.PromptPath })
+        foreach (var path in new[] { GameDataManage.ComposeEffectPath, GameDataManage.StripesEffectPath, HintContent.PromptEffect })
             Assert.True(Templates.Exists(path), path);
 
         var animator = Level.Level!.GetComponent<Animator>()!;

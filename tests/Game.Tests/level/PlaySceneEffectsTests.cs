@@ -362,7 +362,8 @@ public sealed class PlaySceneEffectsTests : IDisposable
     [InlineData(GameState.PreFailed, false)]
     public void The_hint_goes_as_soon_as_play_stops(GameState state, bool stays)
     {
-        var hint = Templates.Instantiate(EffectTemplates.PromptPath)!;
+        new HintContent().Register(_rig.Host.Engine);
+        var hint = Templates.Instantiate(HintContent.PromptEffect)!;
         _rig.Host.Step();
         Level.GameStatus = state;
         _rig.Host.Step();
@@ -372,14 +373,15 @@ public sealed class PlaySceneEffectsTests : IDisposable
     [Fact]
     public void The_mat_overlay_plays_its_appear_clip_once_when_shown()
     {
-        var mat = Templates.Instantiate(EffectTemplates.MatAniPath)!;
+        new BoardTemplates().Register(_rig.Host.Engine);
+        var mat = Templates.Instantiate(BoardTemplates.MatAniPath)!;
         var sparkle = mat.GetComponent<MatAni>()!.sgp!;
 
         var entry = sparkle.GetCurrent(0)!;
         Assert.Equal("Action", entry.Name);
         Assert.Equal(1, entry.RepeatCount);
 
-        var quiet = Templates.Load(EffectTemplates.MatAniPath)!.Instantiate();
+        var quiet = Templates.Load(BoardTemplates.MatAniPath)!.Instantiate();
         quiet.SetActive(false);
         quiet.GetComponent<MatAni>()!.ShowAni = false;
         quiet.GetComponent<MatAni>()!.sgp!.ClearTracks();
