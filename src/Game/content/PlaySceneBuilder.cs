@@ -16,6 +16,12 @@ public sealed class PlaySceneBuilder : IContentRegistrar
     /// <summary>The opening clip of a popup card.</summary>
     public const float PanelOpenSeconds = 0.25f;
 
+    /// <summary>
+    /// The board field's scale: its cells, laid 1.2 apart, stand 0.82 apart on the screen, the spacing the field's
+    /// fly-in target and the border placements are made for, so a 9 × 9 board fits between the HUD and the prop bar.
+    /// </summary>
+    public const float FieldScale = 1f / LevelManager.OutlineUnit;
+
     private static readonly Color Dim = new(0f, 0f, 0f, 174f / 255f);
     private static readonly Color CardText = Color.FromHex("#5D2E8C");
 
@@ -31,6 +37,13 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         AddEffectCamera(cameraObject, "EffectCamera", 1);
         AddEffectCamera(cameraObject, "EffectCamera2", 2);
         AddMusic(cameraObject);
+        new SceneObject("Sound", cameraObject.Transform).AddComponent<SoundBase>();
+        var resources = cameraObject.AddComponent<ResManager>();
+        BoardTemplates.Apply(resources);
+        // The free boosts of the boost-guide levels 8, 10 and 14 by entry, and the extra moves of level 18.
+        foreach (var award in (BoostType[])[BoostType.Colorful_bomb, BoostType.Stripes, BoostType.Packages])
+            if (Sprite(ArtNames.BoostIcon(award.ToString())) is { } picture) resources.BoxAwardImg.Add(picture);
+        resources.AddStepImg = Sprite(ArtNames.BoostIcon(nameof(BoostType.ExtraMoves)));
 
         // Before "Level", whose own child "Canvas" would otherwise be found first by name.
         var banner = BuildBannerCanvas();
@@ -41,6 +54,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
 
         var level = new SceneObject("Level");
         var field = new SceneObject("GameField", level.Transform);
+        field.Transform.LocalScale = new Vector3(FieldScale, FieldScale, 1f);
         Ui.CreateCanvas("Canvas", 5).Transform.SetParent(level.Transform);
         level.SetActive(false);
 
@@ -73,6 +87,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         levelManager.Level = level;
         levelManager.LevelsMap = levelsMap;
         levelManager.GameField = field;
+        BoardTemplates.Apply(levelManager);
         cameraObject.AddComponent<AnimationManager>();
         cameraObject.AddComponent<EventsListener>();
 
@@ -216,6 +231,9 @@ public sealed class PlaySceneBuilder : IContentRegistrar
             .SetCurve("Image", ClipProperty.LocalScaleY, AnimationCurve.Linear((0f, 0f), (0.25f, 1f), (BannerSeconds - 0.25f, 1f), (BannerSeconds, 0f)))
             .AddEvent(BannerSeconds, nameof(AnimationManager.OnFinished));
         banner.Owner.AddComponent<ClipPlayer>().DefaultClip = clip;
+
+        // The re-deal's notice, which the board switches on by this canvas's name.
+        HintContent.BuildNoMoreMatches(canvas.Transform);
 
         var label = Label(canvas.Transform, "CompleteLabel", "Well done!", new Vector2(0, 200), 64);
         label.Color = Color.FromHex("#FFE082");
