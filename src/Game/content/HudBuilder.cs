@@ -132,12 +132,23 @@ public static class HudBuilder
         return new Hud(panel.Owner, bar.Owner);
     }
 
-    /// <summary>"Panel/Panel": the limit box, its caption picture and "LimitAnim/Limit0", the number with its warning pulse.</summary>
+    /// <summary>
+    /// "Panel/Panel": the limit box, its caption picture and "LimitAnim/Limit0", the number with its warning pulse.
+    /// The warning of a time level moves the number's holder right and shrinks it about the holder's left edge;
+    /// the holder (and the box's own frame, whose left edge it starts from) is as wide as makes that move keep the
+    /// number's centre, so the clock shrinks in place instead of sliding out of its box.
+    /// </summary>
     private static Text BuildLimit(RectTransform panel)
     {
+        const float boxWidth = 176f, boxHeight = 204f;
+        var centre = new Vector2(-258, -124);
         var box = Ui.Create("Panel", panel);
-        box.Place(new Vector2(0.5f, 1f), new Vector2(-258, -124), new Vector2(176, 204));
-        var boxImage = box.Owner.AddComponent<Image>();
+        box.Place(new Vector2(0.5f, 1f), centre - new Vector2(LimitHolderWidth / 2f, 0f), new Vector2(LimitHolderWidth, boxHeight),
+            new Vector2(0f, 0.5f));
+
+        var back = Ui.Create("Back", box);
+        back.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(boxWidth, boxHeight));
+        var boxImage = back.Owner.AddComponent<Image>();
         boxImage.Sprite = Picture(ArtNames.Button("purple"));
         boxImage.Type = ImageType.Sliced;
         boxImage.RaycastTarget = false;
@@ -151,8 +162,9 @@ public static class HudBuilder
         captionPictures.sprites = [Picture(ArtHudPainter.MovesCaption), Picture(ArtNames.Clock)];
         captionImage.Sprite = captionPictures.sprites[0];
 
+        // The holder's pivot is its left edge, at the box frame's own pivot: its normal place is local x 0.
         var pulseHolder = Ui.Create("LimitAnim", box);
-        pulseHolder.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -26), new Vector2(170, 96));
+        pulseHolder.Place(new Vector2(0f, 0.5f), new Vector2(0, -26), new Vector2(LimitHolderWidth, 96), new Vector2(0f, 0.5f));
         var number = Label(pulseHolder, "Limit0", "0", Vector2.Zero, new Vector2(170, 96), 76);
         number.Owner.AddComponent<Counter_>();
         var pulse = pulseHolder.Owner.AddComponent<Animator>();
@@ -161,6 +173,12 @@ public static class HudBuilder
         warning.TextObj = [number];
         return number;
     }
+
+    /// <summary>
+    /// Width of the limit number's holder: moved right by the warning's x and scaled by its scale about its left
+    /// edge, its centre stays put when x = (1 − scale) × width / 2.
+    /// </summary>
+    public const float LimitHolderWidth = 2f * LimitAnimControl.TimeWarningX / (1f - LimitAnimControl.TimeWarningScale);
 
     /// <summary>The warning: the number flushes red and back, twice a second.</summary>
     private static AnimatorController LimitPulse()

@@ -133,6 +133,26 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_last_seconds_shrink_the_clock_in_place_in_the_middle_of_its_box()
+    {
+        ShowLevel(9, LIMIT.TIME, 75);
+        var clock = (RectTransform)Root.Find("Canvas/Panel/Panel/LimitAnim/Limit0")!;
+        var box = (RectTransform)Root.Find("Canvas/Panel/Panel/Back")!;
+        var calm = Ui.LocalToScreen(clock, Vector2.Zero);
+        Assert.Equal(Ui.LocalToScreen(box, Vector2.Zero).X, calm.X, 1);
+
+        Level.Limit = 25;
+        _scene.Host.Step(2);
+
+        var holder = clock.Parent!;
+        Assert.Equal(LimitAnimControl.TimeWarningX, holder.LocalPosition.X, 3);
+        Assert.Equal(LimitAnimControl.TimeWarningScale, holder.LocalScale.X, 3);
+        var warned = Ui.LocalToScreen(clock, Vector2.Zero);
+        Assert.Equal(calm.X, warned.X, 1);
+        Assert.Equal(calm.Y, warned.Y, 1);
+    }
+
+    [Fact]
     public void A_flying_target_copy_lands_on_its_goal_icon_in_the_world()
     {
         ShowLevel(5);
