@@ -28,10 +28,14 @@ public static class HudBuilder
     public const string ShakeParameter = "Shake";
 
     /// <summary>
-    /// Drawing order on the "UI" sorting layer: the bar, then the mascot, then the HUD canvas; the copies that fly
-    /// to the goal icons (order 1) and the pickups (order 20) pass over all of it.
+    /// The HUD is drawn among the world's sprites on the "Default" layer, over the backgrounds and under the board
+    /// layers: the prop backdrop (order <see cref="PropBarBuilder.BackdropOrder"/>) then dims it while the board
+    /// stays lit. The copies that fly to the goal icons and the pickups, on the "UI" layer, pass over all of it.
     /// </summary>
-    public const int BackOrder = -2, MascotOrder = -1, HudOrder = 0;
+    public const string HudLayer = "Default";
+
+    /// <summary>Drawing order on <see cref="HudLayer"/>: the bar, then the mascot, then the HUD canvas.</summary>
+    public const int BackOrder = 40, MascotOrder = 41, HudOrder = 42;
 
     /// <summary>The goal lines, by goal: score, blocks, ingredients, collect.</summary>
     public static readonly IReadOnlyList<string> GoalLines = new[]
@@ -54,7 +58,7 @@ public static class HudBuilder
         var canvas = canvasObject.GetComponent<Canvas>() ?? canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = camera;
-        canvas.SortingLayerName = "UI";
+        canvas.SortingLayerName = HudLayer;
         canvas.SortingOrder = HudOrder;
 
         // The bar behind the HUD has a canvas of its own, drawn before the mascot; the HUD's texts and icons
@@ -63,7 +67,7 @@ public static class HudBuilder
         back.Transform.SetParent(level.Transform);
         back.RenderMode = RenderMode.ScreenSpaceCamera;
         back.WorldCamera = camera;
-        back.SortingLayerName = "UI";
+        back.SortingLayerName = HudLayer;
         back.SortingOrder = BackOrder;
 
         var hud = BuildHud((RectTransform)canvasObject.Transform, (RectTransform)back.Transform, levelManager, hub);
@@ -352,7 +356,7 @@ public static class HudBuilder
         var mascot = new SceneObject("Dragon", level.Transform);
         var skeleton = mascot.AddComponent<SkeletalAnimation>();
         skeleton.Skeleton = MascotSkeleton();
-        skeleton.SortingLayerName = "UI";
+        skeleton.SortingLayerName = HudLayer;
         skeleton.SortingOrder = MascotOrder;
         mascot.AddComponent<PlayArmatureAnim>().Armature = skeleton;
         var placement = level.AddComponent<DragonAniMgr>();
