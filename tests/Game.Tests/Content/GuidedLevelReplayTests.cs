@@ -1,0 +1,173 @@
+using System.Numerics;
+using Quenzel.Game.Tests.Fixtures;
+using Quenzel.Platform.UI;
+
+namespace Quenzel.Game.Tests.Content;
+
+/// <summary>
+/// The swaps the level guides ask for, played on the shipped boards through the play scene the way a player
+/// plays them: the map pick, the pre-level menu's Play, the banner and fly-in, then mouse drags on the board.
+/// Each step must make the special piece or the run the guide's next words speak of. The random source is
+/// seeded, so the refills between the steps are the same on every run.
+/// </summary>
+public sealed class GuidedLevelReplayTests : IDisposable
+{
+    private const string NeedsTheBoard = "needs the swap, the blasts and the board's touch input on main";
+
+    private readonly PlaySceneHarness _scene = new(new HeadlessOptions { Seed = 11 }, beforeLoad: engine =>
+    {
+        ArtPainter.PaintInto(engine);
+        GameApp.RegisterContent(engine);
+        engine.Text.AddSource(new FolderTextSource(LevelContentRig.ContentFolder));
+    });
+
+    public void Dispose() => _scene.Dispose();
+
+    private LevelManager Level => _scene.Level;
+
+    /// <summary>Opens a level from the map with its guide and first-time page already seen, and waits for play.</summary>
+    private void Open(int n)
+    {
+        Prefs.SetInt("Key_FirstToLevel" + n, 1);
+        foreach (var key in new[] { "Key_FirstInTwolevel", "Key_FirstInThreelevel", "Key_FirstInFourlevel", "Key_FirstInFivelevel", "Key_FirstIn7level" })
+            Prefs.SetInt(key, 1);
+        InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(n));
+        var play = CanvasPanels.Find("MenuPlay/Image/Play")?.GetComponent<Button>();
+        Assert.True(play is { IsActiveAndEnabled: true }, $"no menu for level {n}");
+        play!.Click();
+        Settle();
+        Assert.Equal(n, Level.currentLevel);
+    }
+
+    private bool Still() =>
+        Level.GameStatus == GameState.Playing && !Level.DragBlocked && !Level.isMatching && !Level.onlyFalling &&
+        Level.IsAllItemsFallDown() && GameDataManage._instance is not { Isfalling: false };
+
+    private void Settle()
+    {
+        Assert.True(_scene.Host.RunUntil(Still, 30), "the board did not come to rest");
+        _scene.Host.Run(0.2);
+    }
+
+    private Square Cell(int col, int row) => Level.GetSquare(col, row, false) ?? throw new InvalidOperationException($"no cell {col},{row}");
+
+    private Item Piece(int col, int row) => Cell(col, row).item ?? throw new Xunit.Sdk.XunitException($"no piece at {col},{row}");
+
+    private Vector2 Screen(Square cell)
+    {
+        var s = Camera.Main!.WorldToScreen(cell.Transform.Position);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>A mouse drag from the piece at (col, row) onto its neighbour in direction (dc, dr), row 0 at the top.</summary>
+    private void Swap(int col, int row, int dc, int dr)
+    {
+        Vector2 from = Screen(Cell(col, row)), to = Screen(Cell(col + dc, row + dr));
+        _scene.Host.PointerDown(from);
+        _scene.Host.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            _scene.Host.PointerMove(Vector2.Lerp(from, to, i / 6f));
+            _scene.Host.Step();
+        }
+        _scene.Host.PointerUp(to);
+        _scene.Host.Step();
+        Settle();
+    }
+
+    private IEnumerable<Item> Pieces() =>
+        Level.squaresArray.Where(c => c.IsAlive() && c.item.IsAlive()).Select(c => c.item!);
+
+    private static int Key(string key) => Prefs.GetInt(key);
+
+    [Fact(Skip = NeedsTheBoard)]
+    public void Level_1_moving_2_4_right_makes_the_run_the_guide_waits_for()
+    {
+        Open(1);
+        int red = Level.ingrCountTarget[0];
+        Swap(2, 4, 1, 0);
+        Assert.Equal(1, Key("Key_Combo"));
+        Assert.True(Level.ingrCountTarget[0] <= red - 3, "the run of three reds was not collected");
+        Assert.Equal(19, Level.Limit);
+    }
+
+    [Fact(Skip = NeedsTheBoard)]
+    public void Level_2_makes_a_striped_piece_from_the_vertical_four_and_sets_it_off_with_the_second_swap()
+    {
+        Open(2);
+        int a = Piece(3, 0).COLOR;
+        Swap(4, 1, -1, 0);
+        Assert.Equal(1, Key("Guide2Step1"));
+        // The horizontal drag orders a horizontal striped piece; it falls to the foot of the cleared run.
+        var striped = Piece(3, 3);
+        Assert.Equal((ItemsTypes.HORIZONTAL_STRIPPED, a), (striped.currentType, striped.COLOR));
+        Assert.NotEqual(a, Piece(3, 4).COLOR);
+        Assert.Equal((a, a), (Piece(3, 5).COLOR, Piece(4, 4).COLOR));
+
+        Swap(4, 4, -1, 0);
+        Assert.Equal(1, Key("Guide2Step2"));
+        Assert.False(striped.IsAlive(), "the striped piece did not go off");
+    }
+
+    [Fact(Skip = NeedsTheBoard)]
+    public void Level_3_makes_a_package_from_the_L_sets_it_off_and_makes_another_from_the_T()
+    {
+        Open(3);
+        int a = Piece(4, 4).COLOR, b = Piece(7, 4).COLOR;
+        Swap(4, 7, 0, -1);
+        Assert.Equal(1, Key("Guide3Step1"));
+        var package = Piece(4, 6);
+        Assert.Equal((ItemsTypes.PACKAGE, a), (package.currentType, package.COLOR));
+        Assert.Equal((a, a), (Piece(4, 3).COLOR, Piece(4, 4).COLOR));
+
+        Swap(4, 6, 0, -1);
+        Assert.Equal(1, Key("Guide3Step2"));
+        Assert.False(package.IsAlive(), "the package did not go off");
+        // The T's pieces stood outside the blast and are still in place.
+        Assert.Equal((b, b, b, b, b), (Piece(7, 4).COLOR, Piece(7, 6).COLOR, Piece(7, 7).COLOR, Piece(6, 5).COLOR, Piece(8, 5).COLOR));
+
+        Swap(7, 4, 0, 1);
+        Assert.Equal(1, Key("Guide3Step3"));
+        Assert.Contains(Pieces(), p => p.currentType == ItemsTypes.PACKAGE && p.COLOR == b && p.square!.col == 7);
+    }
+
+    [Fact(Skip = NeedsTheBoard)]
+    public void Level_4_makes_a_colour_bomb_from_the_five_and_sets_it_off_on_the_piece_below()
+    {
+        Open(4);
+        int below = Piece(4, 4).COLOR;
+        Swap(4, 2, 0, 1);
+        Assert.Equal(1, Key("Guide4Step1"));
+        var bomb = Piece(4, 3);
+        Assert.Equal(ItemsTypes.BOMB, bomb.currentType);
+        Assert.Equal((ItemsTypes.NONE, below), (Piece(4, 4).currentType, Piece(4, 4).COLOR));
+
+        Swap(4, 3, 0, 1);
+        Assert.Equal(1, Key("Guide4Step2"));
+        Assert.False(bomb.IsAlive(), "the colour bomb did not go off");
+        Assert.DoesNotContain(Pieces(), p => p.COLOR == below && p.initSpawn); // every piece of that colour went
+    }
+
+    [Fact(Skip = NeedsTheBoard)]
+    public void Level_6_pairs_the_preset_package_with_the_striped_piece_above_it()
+    {
+        Open(6);
+        Item striped = Piece(4, 3), package = Piece(4, 4);
+        Assert.True(striped.IsStripped());
+        Assert.Equal(ItemsTypes.PACKAGE, package.currentType);
+        Swap(4, 4, 0, -1);
+        Assert.Equal(1, Key("Guide6Step1"));
+        Assert.False(striped.IsAlive() || package.IsAlive(), "the pair did not go off");
+    }
+
+    [Fact(Skip = NeedsTheBoard)]
+    public void Level_9_clears_the_three_under_the_cake_so_it_drops_towards_the_bottom()
+    {
+        Open(9);
+        var cake = Enumerable.Range(0, 6).Select(r => Cell(2, r).item).Single(p => p?.currentType == ItemsTypes.INGREDIENT)!;
+        Swap(2, 8, 0, 1);
+        Assert.Equal(1, Key("Guide9Step1"));
+        Assert.True(cake.IsAlive());
+        Assert.Same(cake, Cell(2, 8).item);
+    }
+}
