@@ -1,0 +1,153 @@
+using System.Numerics;
+
+/// <summary>
+/// Effects of the board's blasts and prop hits: the line flash of a striped piece, the shockwave of two packages,
+/// the burst of a colour bomb, the prompt glow between two specials, and the hammer and brush hit animations.
+/// </summary>
+public sealed class BlastTemplates : IContentRegistrar
+{
+    public const string LinePath = "Prefabs/Effects/StripesEffect";
+    public const string HammerPath = "Prefabs/Effects/bomb";
+    public const string BrushPath = "Prefabs/Effects/random_color_item";
+    public const string BombEffCenterPath = "Prefabs/BombEffCenter";
+    public const string DistortionPath = "Prefabs/Effects/Boom_Distortion2";
+    public const string PromptPath = "Prefabs/Vfx/game_vfx_prompt1";
+
+    private static readonly Color Flash = Color.FromHex("#FFF3B0");
+    private static readonly Color Gold = Color.FromHex("#FFC940");
+
+    public void Register(Engine engine)
+    {
+        engine.Templates.Register(LinePath, () => BuildLine(engine));
+        engine.Templates.Register(DistortionPath, () => BuildShockwave(engine));
+        engine.Templates.Register(BombEffCenterPath, () => BuildColorBurst(engine));
+        engine.Templates.Register(PromptPath, () => BuildPrompt(engine));
+        engine.Templates.Register(HammerPath, () => BuildHit(engine, "bomb", "boost_Bomb", BoostType.Bomb));
+        engine.Templates.Register(BrushPath, () => BuildHit(engine, "random_color_item", "boost_Random_color", BoostType.Random_color));
+    }
+
+    /// <summary>A column of light, 12 units long, that narrows and fades; turned 90° it clears a row.</summary>
+    private static SceneObject BuildLine(Engine engine)
+    {
+        var root = new SceneObject("StripesEffect");
+        Glow(engine, root, "Glow", new Vector3(1.1f, 12f, 1f), Gold.WithAlpha(0.8f), 5);
+        Glow(engine, root, "Core", new Vector3(0.45f, 12f, 1f), Flash, 6);
+        var clip = new AnimationClip("flash")
+            .SetCurve("Glow", ClipProperty.LocalScaleX, AnimationCurve.Linear((0f, 1.1f), (0.45f, 0.1f)))
+            .SetCurve("Core", ClipProperty.LocalScaleX, AnimationCurve.Linear((0f, 0.45f), (0.45f, 0.05f)))
+            .SetCurve("Glow", ClipProperty.ColorA, AnimationCurve.Linear((0f, 0.8f), (0.5f, 0f)))
+            .SetCurve("Core", ClipProperty.ColorA, AnimationCurve.Linear((0f, 1f), (0.5f, 0f)));
+        Play(root, clip);
+        Sparks(root, 24, Gold, 1.5f, 4f, 0.4f, spread: 30f, direction: 90f);
+        Sparks(root, 24, Gold, 1.5f, 4f, 0.4f, spread: 30f, direction: 270f);
+        return root;
+    }
+
+    /// <summary>A ring that sweeps out over the 5 × 5 area, with debris.</summary>
+    private static SceneObject BuildShockwave(Engine engine)
+    {
+        var root = new SceneObject("Boom_Distortion2");
+        Glow(engine, root, "Wave", new Vector3(0.5f, 0.5f, 1f), Flash.WithAlpha(0.9f), 6);
+        var clip = new AnimationClip("wave")
+            .SetCurve("Wave", ClipProperty.LocalScale, AnimationCurve.Linear((0f, 0.5f), (0.45f, 4.5f)))
+            .SetCurve("Wave", ClipProperty.ColorA, AnimationCurve.Linear((0f, 0.9f), (0.5f, 0f)));
+        Play(root, clip);
+        Sparks(root, 40, Color.FromHex("#FF9F43"), 2f, 5f, 0.5f);
+        return root;
+    }
+
+    /// <summary>A white flash and a burst of sparks in every piece colour.</summary>
+    private static SceneObject BuildColorBurst(Engine engine)
+    {
+        var root = new SceneObject("BombEffCenter");
+        Glow(engine, root, "Flash", new Vector3(1f, 1f, 1f), Color.White, 6);
+        var clip = new AnimationClip("burst")
+            .SetCurve("Flash", ClipProperty.LocalScale, AnimationCurve.Linear((0f, 1f), (0.35f, 5f)))
+            .SetCurve("Flash", ClipProperty.ColorA, AnimationCurve.Linear((0f, 1f), (0.6f, 0f)));
+        Play(root, clip);
+        var sparks = Sparks(root, 80, Color.White, 3f, 7f, 0.7f);
+        sparks.ColorOverLife = new Gradient((0f, Color.FromHex("#FF5A5A")), (0.2f, Color.FromHex("#FFA23A")),
+            (0.4f, Color.FromHex("#FFE14D")), (0.6f, Color.FromHex("#5BE37D")), (0.8f, Color.FromHex("#4DA8FF")),
+            (1f, Color.FromHex("#B36BFF").WithAlpha(0f)));
+        return root;
+    }
+
+    /// <summary>A soft pulsing glow spanning two neighbouring pieces, drawn just behind them.</summary>
+    private static SceneObject BuildPrompt(Engine engine)
+    {
+        var root = new SceneObject("game_vfx_prompt1");
+        var glow = Glow(engine, root, "Glow", new Vector3(3.4f, 1.9f, 1f), Gold.WithAlpha(0.55f), 0);
+        glow.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
+        var clip = new AnimationClip("pulse", WrapMode.Loop)
+            .SetCurve("Glow", ClipProperty.ColorA, AnimationCurve.Smooth((0f, 0.3f), (0.45f, 0.75f), (0.9f, 0.3f)));
+        Play(root, clip);
+        return root;
+    }
+
+    /// <summary>
+    /// A prop hit: the prop's icon winds up and strikes; the clip's events hand over to the hit animation
+    /// (<see cref="BoostAnimation"/>), which finishes the work.
+    /// </summary>
+    private static SceneObject BuildHit(Engine engine, string name, string iconName, BoostType kind)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<BoostAnimation>();
+        var icon = new SceneObject("Icon", root.Transform);
+        icon.AddComponent<SpriteRenderer>().Sprite = engine.Sprites.Get(iconName);
+        var clip = new AnimationClip("hit")
+            .SetCurve("Icon", ClipProperty.LocalRotation, AnimationCurve.Linear((0f, 0f), (0.2f, 45f), (0.35f, -25f), (0.5f, 0f)))
+            .SetCurve("Icon", ClipProperty.LocalScale, AnimationCurve.Linear((0f, 0.6f), (0.2f, 1f), (0.35f, 1.15f), (0.6f, 1f)))
+            .AddEvent(new ClipEvent(0.35f, "ShowEffect"))
+            .AddEvent(new ClipEvent(0.7f, "OnFinished") { IntArgument = (int)kind, StringArgument = kind.ToString() });
+        Play(root, clip);
+        return root;
+    }
+
+    private static SceneObject Glow(Engine engine, SceneObject parent, string name, Vector3 scale, Color color, int order)
+    {
+        var glow = new SceneObject(name, parent.Transform);
+        glow.Transform.LocalScale = scale;
+        var renderer = glow.AddComponent<SpriteRenderer>();
+        renderer.Sprite = SoftSprite(engine);
+        renderer.Color = color;
+        renderer.SortingOrder = order;
+        return glow;
+    }
+
+    private static ParticleEmitter Sparks(SceneObject parent, int count, Color color, float minSpeed, float maxSpeed, float life,
+        float spread = 360f, float direction = 90f)
+    {
+        var holder = new SceneObject("Sparks", parent.Transform);
+        var sparks = holder.AddComponent<ParticleEmitter>();
+        sparks.Looping = false;
+        sparks.Rate = 0;
+        sparks.Duration = life;
+        sparks.Bursts.Add(new ParticleBurst(0f, count));
+        sparks.MinSpeed = minSpeed;
+        sparks.MaxSpeed = maxSpeed;
+        sparks.MinLifetime = life * 0.6f;
+        sparks.MaxLifetime = life;
+        sparks.MinSize = 0.12f;
+        sparks.MaxSize = 0.28f;
+        sparks.Spread = spread;
+        sparks.Direction = direction;
+        sparks.StartColor = color;
+        sparks.ColorOverLife = Gradient.Between(color, color.WithAlpha(0f));
+        sparks.SortingOrder = 7;
+        return sparks;
+    }
+
+    private static void Play(SceneObject root, AnimationClip clip) => root.AddComponent<ClipPlayer>().DefaultClip = clip;
+
+    /// <summary>A soft white dot, one unit across, shared by every glow; none without graphics.</summary>
+    private static Sprite? SoftSprite(Engine engine)
+    {
+        const string name = "fx_softdot";
+        var sprite = engine.Sprites.Get(name);
+        if (sprite != null || engine.Graphics == null) return sprite;
+        var texture = SoftDot.For(engine.Graphics);
+        sprite = Sprite.FromTexture(texture, name, texture.Width);
+        engine.Sprites.Register(sprite, name);
+        return sprite;
+    }
+}
