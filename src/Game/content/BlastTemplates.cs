@@ -16,6 +16,9 @@ public sealed class BlastTemplates : IContentRegistrar
     private static readonly Color Flash = Color.FromHex("#FFF3B0");
     private static readonly Color Gold = Color.FromHex("#FFC940");
 
+    /// <summary>The six piece colours, red to yellow.</summary>
+    private static readonly string[] PieceColours = { "#FF5A5A", "#FFA23A", "#B36BFF", "#4DA8FF", "#5BE37D", "#FFE14D" };
+
     public void Register(Engine engine)
     {
         engine.Templates.Register(LinePath, () => BuildLine(engine));
@@ -38,8 +41,7 @@ public sealed class BlastTemplates : IContentRegistrar
             .SetCurve("Glow", ClipProperty.ColorA, AnimationCurve.Linear((0f, 0.8f), (0.5f, 0f)))
             .SetCurve("Core", ClipProperty.ColorA, AnimationCurve.Linear((0f, 1f), (0.5f, 0f)));
         Play(root, clip);
-        Sparks(root, 24, Gold, 1.5f, 4f, 0.4f, spread: 30f, direction: 90f);
-        Sparks(root, 24, Gold, 1.5f, 4f, 0.4f, spread: 30f, direction: 270f);
+        Sparks(root, 16, Gold, 1f, 2.5f, 0.35f).Radius = 0.3f;
         return root;
     }
 
@@ -65,10 +67,7 @@ public sealed class BlastTemplates : IContentRegistrar
             .SetCurve("Flash", ClipProperty.LocalScale, AnimationCurve.Linear((0f, 1f), (0.35f, 5f)))
             .SetCurve("Flash", ClipProperty.ColorA, AnimationCurve.Linear((0f, 1f), (0.6f, 0f)));
         Play(root, clip);
-        var sparks = Sparks(root, 80, Color.White, 3f, 7f, 0.7f);
-        sparks.ColorOverLife = new Gradient((0f, Color.FromHex("#FF5A5A")), (0.2f, Color.FromHex("#FFA23A")),
-            (0.4f, Color.FromHex("#FFE14D")), (0.6f, Color.FromHex("#5BE37D")), (0.8f, Color.FromHex("#4DA8FF")),
-            (1f, Color.FromHex("#B36BFF").WithAlpha(0f)));
+        foreach (var hex in PieceColours) Sparks(root, 14, Color.FromHex(hex), 3f, 7f, 0.7f);
         return root;
     }
 

@@ -10,6 +10,8 @@ public sealed class QuitPanelTemplates : IContentRegistrar
     public const string QuitPanelPath = "Panel/QuitPanel";
     public const string QuitPanel2Path = "Panel/QuitPanel2";
 
+    private static readonly Color Ink = Color.FromHex("#5D2E8C");
+
     public void Register(Engine engine)
     {
         engine.Templates.Register(QuitPanelPath, () => Build(engine, "QuitPanel", areas: 1).Owner);
@@ -33,7 +35,7 @@ public sealed class QuitPanelTemplates : IContentRegistrar
         bg.Owner.AddComponent<Button>().Transition = Transition.None;
 
         float top = (areas == 1 ? 620 : 820) / 2f;
-        Label(bg, "Message", new Vector2(0, top - 80), new Vector2(520, 60), "Leave the game?", 40);
+        Label(bg, "Message", new Vector2(0, top - 80), new Vector2(520, 60), "Leave the game?", 40).Color = Ink;
 
         if (areas == 1)
         {
@@ -53,30 +55,31 @@ public sealed class QuitPanelTemplates : IContentRegistrar
     private static void Area(Engine engine, RectTransform parent, string name, Vector2 position)
     {
         var area = Box(parent, name, position, new Vector2(520, 150));
-        area.Owner.AddComponent<Image>().Color = Color.FromHex("#3B2A63").WithAlpha(0.35f);
+        // The banner: clear until a promoted app fills it.
+        area.Owner.AddComponent<Image>().Color = Color.Clear;
         var boxBg = Box(area, "BoxBG", new Vector2(-185, 0), new Vector2(120, 120));
         var picture = Box(boxBg, "Image", Vector2.Zero, new Vector2(120, 120));
         picture.Owner.AddComponent<Image>();
         picture.Owner.AddComponent<CanvasGroup>().Alpha = 0f;
-        Label(area, "title", new Vector2(60, 35), new Vector2(360, 44), "", 28);
+        Label(area, "title", new Vector2(60, 35), new Vector2(360, 44), "", 28).Color = Ink;
         var info = Box(area, "InfoBox", new Vector2(60, -25), new Vector2(360, 40));
-        Label(info, "Info", Vector2.Zero, new Vector2(360, 40), "", 22);
-        var install = Box(area, "InstallBtn", new Vector2(185, -45), new Vector2(120, 50));
-        install.Owner.AddComponent<Image>().Sprite = engine.Sprites.Get(ArtNames.Button("blue"));
-        install.Owner.AddComponent<Button>();
+        Label(info, "Info", Vector2.Zero, new Vector2(360, 40), "", 22).Color = Ink;
+        Button(engine, area, "InstallBtn", new Vector2(185, -45), "blue", "Get", new Vector2(120, 50));
+        area.Transform.Find("InstallBtn")!.Owner.SetActive(false);
     }
 
-    private static void Button(Engine engine, RectTransform parent, string name, Vector2 position, string color, string caption)
+    private static void Button(Engine engine, RectTransform parent, string name, Vector2 position, string color, string caption,
+        Vector2? size = null)
     {
-        var box = Box(parent, name, position, new Vector2(230, 84));
+        var box = Box(parent, name, position, size ?? new Vector2(230, 84));
         var image = box.Owner.AddComponent<Image>();
         image.Sprite = engine.Sprites.Get(ArtNames.Button(color));
         image.Type = ImageType.Sliced;
         box.Owner.AddComponent<Button>().TargetGraphic = image;
-        Label(box, "Text", Vector2.Zero, new Vector2(220, 70), caption, 32);
+        Label(box, "Text", Vector2.Zero, box.SizeDelta - new Vector2(10, 14), caption, box.SizeDelta.Y * 0.38f);
     }
 
-    private static void Label(RectTransform parent, string name, Vector2 position, Vector2 size, string content, float fontSize)
+    private static Text Label(RectTransform parent, string name, Vector2 position, Vector2 size, string content, float fontSize)
     {
         var box = Box(parent, name, position, size);
         var text = box.Owner.AddComponent<Text>();
@@ -84,6 +87,7 @@ public sealed class QuitPanelTemplates : IContentRegistrar
         text.FontSize = fontSize;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
+        return text;
     }
 
     private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size)

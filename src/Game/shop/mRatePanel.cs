@@ -40,7 +40,9 @@ public sealed class mRatePanel : Component
         if (picture == null || title == null || sdk == null) return;
         var package = sdk.ShowOneAdInfo(picture, title);
         if (string.IsNullOrEmpty(package)) return;
-        var install = Transform.Find("BG/PopularizeArea/InstallBtn")?.Owner.GetComponent<Button>();
-        install?.OnClick.AddListener(() => SDKManager.Application_link(package, sdk.GetMarketPkg(1), ""));
+        var install = Transform.Find("BG/PopularizeArea/InstallBtn")?.Owner;
+        if (install == null) return;
+        install.SetActive(true);
+        install.GetComponent<Button>()?.OnClick.AddListener(() => SDKManager.Application_link(package, sdk.GetMarketPkg(1), ""));
     }
 }

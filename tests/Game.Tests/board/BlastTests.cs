@@ -42,7 +42,7 @@ public sealed class BlastTests
         Assert.Equal(8, striped.horiShowScore);
         Assert.False(board.Piece(3, 0).destroying);
         Assert.False(board.Piece(6, 0).destroying);
-        foreach (int col in new[] { 0, 1, 4, 7 }) Assert.True(board.Level.squaresArray[col].item == null || Destroyed(board).Contains((col, 0)));
+        Assert.Equal(new[] { (0, 0), (1, 0), (4, 0), (5, 0), (7, 0), (8, 0) }, Destroyed(board));
         Assert.True(cascaded.destroying);
         Assert.False(cascaded.isSpecDestroy); // taken by a run: it still hits its own cell
         Assert.True(board.Hub.SpecDestroy);
@@ -54,11 +54,12 @@ public sealed class BlastTests
     {
         using var host = new HeadlessHost();
         var board = Board(host, "r g", "bV y", "g b", ". r");
-        board.Piece(0, 1).DestroyVertical();
+        var striped = board.Piece(0, 1);
+        striped.DestroyVertical();
         Assert.Equal(4, Prefs.GetInt("DestoryVertical"));
         Assert.Equal(1, Prefs.GetInt("Key_DestroyVertical"));
         Assert.Equal(new[] { (0, 0), (0, 1), (0, 2) }, Destroyed(board));
-        Assert.Equal(3, board.Piece(0, 1).vertShowScore); // three pieces: the column's text would come at the fourth
+        Assert.Equal(3, striped.vertShowScore); // three pieces: the column's text would come at the fourth
     }
 
     [BoardCoreFact("LevelManager.GetRowItem", "LevelManager.GetRowSquares", "Item.DestroyItem")]

@@ -64,13 +64,14 @@ public sealed class SwapTests
     {
         using var host = new HeadlessHost();
         var board = SwapBoard.FromPicture(host, "r g y");
-        var piece = board.Piece(1, 0);
+        var (piece, partner) = (board.Piece(1, 0), board.Piece(2, 0));
         piece.dragThis = true;
 
         piece.SwitchDirection(new Vector3(-0.36f, 0, 0)); // pointer moved right
 
         Assert.Same(board.Cell(2, 0), piece.neighborSquare);
-        Assert.Same(board.Piece(2, 0), piece.switchItem);
+        Assert.Same(partner, piece.switchItem);
+        Assert.Same(piece, board.Cell(2, 0).item); // the swap has begun
         Assert.True(board.Level.DragBlocked);
     }
 
