@@ -55,6 +55,9 @@ internal sealed class SwapBoard
         Level.maxCols = Cols;
         Level.maxRows = Rows;
         Level.squaresArray = new Square[Cols * Rows];
+        // A plain parsed level behind the board, for the pieces' own colour pick when they start.
+        Level.levelSquaresFile = Enumerable.Range(0, Cols * Rows).Select(_ => new SquareBlocks { setColorOnce = true, setItemOnce = true }).ToArray();
+        Level.colorLimit = 6;
         var pieces = new List<(Item Item, string Token)>();
         for (int row = 0; row < Rows; row++)
         for (int col = 0; col < Cols; col++)
