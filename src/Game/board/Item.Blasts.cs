@@ -301,7 +301,7 @@ public sealed partial class Item
     {
         destroying = true;
         if (square != null && square.item == this) square.item = null;
-        (anim ?? Owner).GetComponent<Animator>()?.SetTrigger("destroy");
+        (anim ?? GetComponent<Animator>())?.SetTrigger("destroy");
 
         var expl = LevelManager.THIS?.GetExplFromPool();
         if (expl != null)
@@ -394,7 +394,7 @@ public sealed partial class Item
     private static void ScoreText(Transform parent, Vector3 localPosition, int color, int score) =>
         GameDataManage._instance?.SpwanScoreTatel(parent, localPosition, color, score);
 
-    private static void Play(object? clip) => SoundBase.Instance?.PlayOneShot(clip);
+    private static void Play(AudioClip? clip) => SoundBase.Instance?.PlayOneShot(clip);
 
     /// <summary>A short-lived effect at a world position, removed after <paramref name="life"/> seconds.</summary>
     private static void ShowEffect(Template? cached, string path, Vector3 position, float scale, float life)

@@ -31,7 +31,7 @@ public sealed partial class Item
     /// Follows a live drag; called every frame from <see cref="OnUpdate"/>. The mouse is the one touch: once the
     /// button is up or play has stopped, the drag is over and no swap can start from it.
     /// </summary>
-    internal void FollowDrag()
+    internal partial void FollowDrag()
     {
         if (!dragThis) return;
         var level = LevelManager.THIS;

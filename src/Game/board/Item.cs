@@ -169,7 +169,7 @@ public sealed partial class Item : Component
     }
 
     /// <summary>The drag follow of a touched piece, written with the swap.</summary>
-    partial void FollowDrag();
+    internal partial void FollowDrag();
 
     // A piece shows exactly while it is below the board's top edge. (Counting frames to decide, as the counters
     // once did, could leave a piece hidden for good.)
