@@ -78,14 +78,16 @@ public sealed class BlastTests
     public void A_frozen_piece_in_the_line_loses_its_single_freeze_and_then_goes()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "rH I g");
+        // The double freeze is kept away from the ingredient: the ingredient, freed and destroyed by the line's
+        // own hit, is no blast victim, so like any destroyed piece it also hits the freeze of its neighbours.
+        var board = Board(host, "rH I g o");
         board.Cell(1, 0).freezeType = FreezeTypes.Freeze;
-        board.Cell(2, 0).freezeType = FreezeTypes.DoubleFreeze;
+        board.Cell(3, 0).freezeType = FreezeTypes.DoubleFreeze;
         board.Piece(0, 0).DestroyHorizontal();
         Assert.Equal(FreezeTypes.None, board.Cell(1, 0).freezeType);
         Assert.Contains((1, 0), Destroyed(board)); // a frozen ingredient goes with its freeze
-        Assert.Equal(FreezeTypes.Freeze, board.Cell(2, 0).freezeType);
-        Assert.DoesNotContain((2, 0), Destroyed(board));
+        Assert.Equal(FreezeTypes.Freeze, board.Cell(3, 0).freezeType);
+        Assert.DoesNotContain((3, 0), Destroyed(board));
     }
 
     // ---- packages ----

@@ -58,6 +58,10 @@ internal sealed class SwapBoard
         // A plain parsed level behind the board, for the pieces' own colour pick when they start.
         Level.levelSquaresFile = Enumerable.Range(0, Cols * Rows).Select(_ => new SquareBlocks { setColorOnce = true, setItemOnce = true }).ToArray();
         Level.colorLimit = 6;
+        // A score goal far off: the points of the pieces a test destroys must not win the level under it.
+        Level.star1 = 100000;
+        Level.star2 = 200000;
+        Level.star3 = 300000;
         var pieces = new List<(Item Item, string Token)>();
         for (int row = 0; row < Rows; row++)
         for (int col = 0; col < Cols; col++)
@@ -75,8 +79,10 @@ internal sealed class SwapBoard
             pieces.Add((AddPiece(cell), token));
         }
 
-        // The pieces' own start-up runs first; their kind and colour are the picture's from then on.
+        // The pieces' own start-up runs first: each picks a colour and settles into its cell (a short fall even
+        // when it starts there). Their kind and colour are the picture's from then on.
         host.Step();
+        host.RunUntil(() => pieces.All(p => !p.Item.falling), 1);
         foreach (var (item, token) in pieces) Apply(item, token);
         Level.GameStatus = GameState.Playing;
         Level.Limit = 20;
@@ -119,6 +125,7 @@ internal sealed class SwapBoard
         if (cell.item != null) SceneObject.Destroy(cell.item.Owner);
         var item = AddPiece(cell);
         Host.Step();
+        Host.RunUntil(() => !item.falling, 1);
         Apply(item, token);
         return item;
     }

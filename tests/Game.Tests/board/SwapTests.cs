@@ -132,7 +132,7 @@ public sealed class SwapTests
         var (a, b) = (board.Piece(0, 0), board.Piece(1, 0));
 
         StartSwap(board, a, board.Cell(1, 0));
-        host.Run(0.5);
+        RunUntilTheSwapEnds(host, a);
 
         if (stays)
         {
@@ -140,7 +140,9 @@ public sealed class SwapTests
             Assert.Same(board.Cell(0, 0), b.square);
             Assert.Same(a, board.Level.lastDraggedItem);
             Assert.Same(b, board.Level.lastSwitchedItem);
-            Assert.True(board.Level.DragBlocked); // the cascade frees the board
+            Assert.True(board.Level.DragBlocked);
+            // The cascade the move started frees the board once it is still.
+            Assert.True(host.RunUntil(() => !board.Level.DragBlocked, 10));
         }
         else
         {
@@ -175,8 +177,9 @@ public sealed class SwapTests
         var icon = prop == BoostType.None ? null : board.Icon(prop);
         board.Level.activatedBoost = icon;
 
-        StartSwap(board, board.Piece(0, 0), board.Cell(1, 0));
-        host.Run(0.5);
+        var dragged = board.Piece(0, 0);
+        StartSwap(board, dragged, board.Cell(1, 0));
+        RunUntilTheSwapEnds(host, dragged);
 
         Assert.Equal(limit, board.Level.Limit);
         Assert.Equal(moveId, board.Level.moveID);
@@ -390,6 +393,13 @@ public sealed class SwapTests
         Assert.True(piece.dragThis);
         Assert.Equal(-0.2f, piece.deltaPos.X, 3);
     }
+
+    /// <summary>
+    /// Steps until the dragged piece has let go of its partner: the swap went back or was committed. The move's
+    /// cascade then runs on and, when it ends, clears the move's records (last pieces, the swap and guide flags).
+    /// </summary>
+    private static void RunUntilTheSwapEnds(HeadlessHost host, Item dragged) =>
+        Assert.True(host.RunUntil(() => dragged.switchItem == null, 1));
 
     /// <summary>Starts the swap of a piece into a neighbouring cell, as a drag toward it would.</summary>
     internal static void StartSwap(SwapBoard board, Item dragged, Square target)
