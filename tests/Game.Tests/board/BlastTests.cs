@@ -4,8 +4,6 @@ namespace Quenzel.Game.Tests.Board;
 
 public sealed class BlastTests
 {
-    private const string Lines = "LevelManager.GetRowItem LevelManager.GetColItem LevelManager.GetRowSquares LevelManager.GetColumnSquares";
-
     public BlastTests() => GameStatics.ResetAll();
 
     private static SwapBoard Board(HeadlessHost host, params string[] rows)
@@ -24,7 +22,7 @@ public sealed class BlastTests
 
     // ---- line blasts ----
 
-    [BoardCoreFact("LevelManager.GetRowItem", "LevelManager.GetRowSquares", "Item.DestroyItem")]
+    [Fact]
     public void A_row_blast_clears_its_row_but_spares_colour_bombs_and_ingredients()
     {
         using var host = new HeadlessHost();
@@ -49,7 +47,7 @@ public sealed class BlastTests
         Assert.DoesNotContain(Destroyed(board), p => p.Row == 1);
     }
 
-    [BoardCoreFact("LevelManager.GetColItem", "LevelManager.GetColumnSquares", "Item.DestroyItem")]
+    [Fact]
     public void A_column_blast_clears_its_column_and_says_so_to_the_refills()
     {
         using var host = new HeadlessHost();
@@ -62,7 +60,7 @@ public sealed class BlastTests
         Assert.Equal(3, striped.vertShowScore); // three pieces: the column's text would come at the fourth
     }
 
-    [BoardCoreFact("LevelManager.GetRowItem", "LevelManager.GetRowSquares", "Item.DestroyItem")]
+    [Fact]
     public void A_piece_blasts_its_line_once()
     {
         using var host = new HeadlessHost();
@@ -74,7 +72,7 @@ public sealed class BlastTests
         Assert.Equal(42, Prefs.GetInt("DestoryHorizontal"));
     }
 
-    [BoardCoreFact("LevelManager.GetRowItem", "LevelManager.GetRowSquares", "Item.DestroyItem", "Square.DestroyFreeze")]
+    [Fact]
     public void A_frozen_piece_in_the_line_loses_its_single_freeze_and_then_goes()
     {
         using var host = new HeadlessHost();
@@ -100,7 +98,7 @@ public sealed class BlastTests
         { 4, 4, 9, 4 },
     };
 
-    [BoardCoreTheory("LevelManager.GetItemsAround", "LevelManager.GetSquareAround", "Item.DestroyItem")]
+    [Theory]
     [MemberData(nameof(Packages))]
     public void A_package_clears_the_3_by_3_square_around_it_clamped_at_the_edges(int col, int row, int listed, int destroyed)
     {
@@ -115,7 +113,7 @@ public sealed class BlastTests
         Assert.True(board.Hub.SpecDestroy);
     }
 
-    [BoardCoreFact("LevelManager.GetItemsAround", "LevelManager.GetSquareAround", "Item.DestroyItem")]
+    [Fact]
     public void Two_packages_blast_5_by_5_around_the_dragged_one_even_in_a_corner()
     {
         using var host = new HeadlessHost();
@@ -150,7 +148,7 @@ public sealed class BlastTests
 
     // ---- the colour bomb ----
 
-    [BoardCoreFact("Item.DestroyItem")]
+    [Fact]
     public void A_colour_bomb_with_a_plain_piece_clears_that_colour_everywhere()
     {
         using var host = new HeadlessHost();
@@ -234,7 +232,7 @@ public sealed class BlastTests
         Assert.Equal(0, a.destColorShowScore);
     }
 
-    [BoardCoreFact("Item.DestroyItem", "LevelManager.DestroyDoubleBomb", "LevelManager.GetSquare")]
+    [Fact]
     public void Two_colour_bombs_clear_the_board_in_rings_from_the_centre_after_1_5_s()
     {
         using var host = new HeadlessHost();
@@ -270,7 +268,7 @@ public sealed class BlastTests
         Assert.Equal(new[] { (4, 4) }, GameManager.RingPositions(0, 4, 4));
     }
 
-    [BoardCoreFact("LevelManager.GetSquare")]
+    [Fact]
     public void A_ring_leaves_out_holes_and_what_lies_past_the_edge()
     {
         using var host = new HeadlessHost();
@@ -316,7 +314,7 @@ public sealed class BlastTests
         Assert.False(board.Hub.IsPackageStrip);
     }
 
-    [BoardCoreFact(Lines, "Item.DestroyItem", "LevelManager.GetSquare")]
+    [Fact]
     public void At_the_left_edge_the_pairing_clears_the_edge_column_twice_and_two_columns_in_all()
     {
         using var host = new HeadlessHost();
@@ -349,7 +347,7 @@ public sealed class BlastTests
 
     // ---- through the swap ----
 
-    [BoardCoreFact(Lines, "Item.DestroyItem")]
+    [Fact]
     public void Two_striped_pieces_swapped_make_a_cross_through_the_dragged_piece()
     {
         using var host = new HeadlessHost();
@@ -382,7 +380,7 @@ public sealed class BlastTests
 
     // ---- bonus time ----
 
-    [BoardCoreFact("LevelManager.GetSquare")]
+    [Fact]
     public void In_bonus_time_a_colour_bomb_takes_the_nearest_plain_piece_left_first()
     {
         using var host = new HeadlessHost();
@@ -430,7 +428,7 @@ public sealed class BlastTests
 
     // ---- the prompt frame ----
 
-    [BoardCoreFact("LevelManager.GetSquare")]
+    [Fact]
     public void Two_neighbouring_specials_share_one_prompt_frame_looked_for_below_first()
     {
         using var host = new HeadlessHost();
@@ -452,7 +450,7 @@ public sealed class BlastTests
         Assert.False(board.Piece(1, 0).IsFrameEff);
     }
 
-    [BoardCoreFact("LevelManager.GetSquare")]
+    [Fact]
     public void No_prompt_frame_for_a_frozen_or_wired_special()
     {
         using var host = new HeadlessHost();

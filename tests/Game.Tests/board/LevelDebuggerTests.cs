@@ -70,7 +70,7 @@ public sealed class LevelDebuggerTests : IDisposable
         Assert.Equal(saved, File.Exists(SaveFile));
     }
 
-    [BoardCoreFact("LevelManager.GetSquare", "Item.SetColor")]
+    [Fact]
     public void F2_then_F3_puts_the_saved_colours_back_on_the_pieces()
     {
         using var host = Host();

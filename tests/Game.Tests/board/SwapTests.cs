@@ -59,7 +59,7 @@ public sealed class SwapTests
         Assert.False(board.Level.DragBlocked);
     }
 
-    [BoardCoreFact("Square.GetNeighborRight", "LevelManager.GetSquare")]
+    [Fact]
     public void A_drag_past_the_threshold_swaps_with_the_neighbour_on_that_side()
     {
         using var host = new HeadlessHost();
@@ -75,7 +75,7 @@ public sealed class SwapTests
         Assert.True(board.Level.DragBlocked);
     }
 
-    [BoardCoreFact("Square.GetNeighborRight", "LevelManager.GetSquare")]
+    [Fact]
     public void No_swap_starts_with_a_frozen_partner_or_into_a_wire_cell()
     {
         using var host = new HeadlessHost();
@@ -337,7 +337,7 @@ public sealed class SwapTests
         Assert.Equal(back, a.SwapGoesBack(board.Level));
     }
 
-    [BoardCoreFact("Square.FindMatchesAround", "LevelManager.GetSquare")]
+    [Fact]
     public void A_swap_that_makes_a_run_is_committed()
     {
         using var host = new HeadlessHost();

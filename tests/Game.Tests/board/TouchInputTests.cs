@@ -255,7 +255,7 @@ public sealed class TouchInputTests
         Assert.True(board.Manager.IsStrips);
     }
 
-    [BoardCoreFact("Item.CanHummer")]
+    [Fact]
     public void The_raised_hammer_strikes_the_pressed_piece()
     {
         using var host = new HeadlessHost();
@@ -283,7 +283,7 @@ public sealed class TouchInputTests
         Assert.Null(board.Level.activatedBoost);
     }
 
-    [BoardCoreFact("Item.CanHummer")]
+    [Fact]
     public void A_limited_hammer_strikes_with_the_re_deal_armed_but_only_where_a_hammer_may_hit()
     {
         using var host = new HeadlessHost();
@@ -539,7 +539,7 @@ public sealed class TouchInputTests
         Assert.Equal(0, Prefs.GetInt("Random_color"));
     }
 
-    [BoardCoreFact("RARUVA.mGameDate+DailyData.IsLimitTime", "RARUVA.mGameDate+DailyData.SaveLimtType")]
+    [Fact]
     public void A_pending_free_use_is_spent_first_while_its_reward_runs()
     {
         using var host = new HeadlessHost();
