@@ -16,6 +16,9 @@ public sealed class PlaySceneBuilder : IContentRegistrar
     /// <summary>The opening clip of a popup card.</summary>
     public const float PanelOpenSeconds = 0.25f;
 
+    /// <summary>The board field's scale: a 9 × 9 board of 1.2-unit cells fits the width of the board camera.</summary>
+    public const float FieldScale = 0.68f;
+
     private static readonly Color Dim = new(0f, 0f, 0f, 174f / 255f);
     private static readonly Color CardText = Color.FromHex("#5D2E8C");
 
@@ -31,6 +34,11 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         AddEffectCamera(cameraObject, "EffectCamera", 1);
         AddEffectCamera(cameraObject, "EffectCamera2", 2);
         AddMusic(cameraObject);
+        AddSound(cameraObject);
+
+        var res = new SceneObject("ResManager").AddComponent<ResManager>();
+        ResManager.instance = res;
+        BoardTemplates.Apply(res);
 
         // Before "Level", whose own child "Canvas" would otherwise be found first by name.
         var banner = BuildBannerCanvas();
@@ -40,7 +48,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         new SceneObject("Levels", levelsMap.Transform);
 
         var level = new SceneObject("Level");
-        var field = new SceneObject("GameField", level.Transform);
+        var field = BuildField(level);
         Ui.CreateCanvas("Canvas", 5).Transform.SetParent(level.Transform);
         level.SetActive(false);
 
@@ -73,10 +81,24 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         levelManager.Level = level;
         levelManager.LevelsMap = levelsMap;
         levelManager.GameField = field;
+        BoardTemplates.Apply(levelManager);
         cameraObject.AddComponent<AnimationManager>();
         cameraObject.AddComponent<EventsListener>();
 
         PropBarBuilder.Build(cameraObject, level, global);
+    }
+
+    /// <summary>
+    /// The holder of every cell and piece: its clip player runs the fly-in the board builder makes, whose end
+    /// event starts play. It stays empty until a level start builds a board.
+    /// </summary>
+    private static SceneObject BuildField(SceneObject level)
+    {
+        var field = new SceneObject("GameField", level.Transform);
+        field.Transform.LocalScale = new Vector3(FieldScale, FieldScale, 1f);
+        field.AddComponent<ClipPlayer>().PlayOnEnable = false;
+        field.AddComponent<GameFieldAnim>();
+        return field;
     }
 
     private static void AddEffectCamera(SceneObject main, string name, int depth)
@@ -96,6 +118,13 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         music.AddComponent<AudioSource>();
         var holder = music.AddComponent<MusicBase>();
         holder.music.AddRange(SoundBank.Shared.Music);
+    }
+
+    private static void AddSound(SceneObject main)
+    {
+        var sound = new SceneObject("Sound", main.Transform);
+        sound.AddComponent<AudioSource>();
+        sound.AddComponent<SoundBase>();
     }
 
     // ---- "CanvasGlobal": the popups of the level flow ----

@@ -144,6 +144,8 @@ public sealed partial class LevelManager : Component
         SetGlobalCanvasMode(RenderMode.ScreenSpaceOverlay);
         var hub = GameManager.Instance;
         if (hub != null) hub.LevelHasPass = Prefs.GetInt(StarsCountKey(currentLevel)) != 0;
+        // The menu's play spent a life on it.
+        if (levelTextFailed) ReturnToMapUnplayed(lifeSpent: true);
     }
 
     private void EnterPlaying()

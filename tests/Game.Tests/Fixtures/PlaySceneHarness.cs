@@ -13,6 +13,9 @@ public sealed class PlaySceneHarness : IDisposable
         Log.ResetOnce();
         Host = new HeadlessHost(options) { Draw = false };
         Services = RecordingServices.Install(Host.Engine);
+        // The shipped level texts, as the game reads them: a level start loads its level or goes back to the map.
+        if (options?.ContentRoot == null)
+            Host.Engine.Text.AddSource(new FolderTextSource(System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
         Host.Engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         new PlaySceneBuilder().Register(Host.Engine);
         if (!firstLaunch) Prefs.SetString("IsShowFristAutoEnterAni", "true");
