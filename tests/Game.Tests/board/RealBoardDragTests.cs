@@ -19,6 +19,13 @@ public sealed class RealBoardDragTests : IDisposable
     /// <summary>The board's colours (col + 2·row) mod 5, with a four waiting at row 4: moving (4,5) up completes it.</summary>
     internal static readonly (int Col, int Row, int Colour)[] FourOnRowFour = [(3, 4, 0), (5, 4, 0), (4, 5, 0)];
 
+    /// <summary>
+    /// On the same colours, a run of exactly three waiting beside the red piece in (col, row): moving (col+1, row+1)
+    /// up lines it up with (col+2, row); (col+3, row) is kept off red so the run stays three.
+    /// </summary>
+    internal static (int Col, int Row, int Colour)[] ThreeBeside(int col, int row) =>
+        [(col + 1, row, 3), (col + 2, row, 0), (col + 1, row + 1, 0), (col + 3, row, 2)];
+
     [Fact]
     public void A_drag_that_makes_a_four_leaves_a_striped_piece_and_a_run_through_it_sets_it_off()
     {
@@ -41,8 +48,9 @@ public sealed class RealBoardDragTests : IDisposable
         Assert.Same(Cell(4, 4), striped.square);
         Assert.Same(striped.stripedItems[0].vertical, striped.SprImg);
 
-        // A run through it: moving (5,5) up lines it up with (5,4) and (6,4).
-        Assert.True(PlayRoute.Arrange(Level, (5, 4, 3), (6, 4, 0), (5, 5, 0)));
+        // A run of three through it: moving (5,5) up lines it up with (5,4) and (6,4).
+        Assert.True(PlayRoute.Arrange(Level, ThreeBeside(4, 4)));
+        Assert.Contains(PlayRoute.Moves(Level), m => (m.From.col, m.From.row, m.To.col, m.To.row, m.Longest) == (5, 5, 5, 4, 3));
         var column = Enumerable.Range(0, 9).Where(r => r != 4).Select(r => Cell(4, r).item!).ToList();
         PlayRoute.Drag(_scene.Host, Cell(5, 5), Cell(5, 4));
         Settle();
@@ -52,5 +60,6 @@ public sealed class RealBoardDragTests : IDisposable
         Assert.All(column, p => Assert.True(p.IsMissing || p.destroying, "the column blast missed a piece"));
         Assert.All(Enumerable.Range(0, 9), r => Assert.True(Cell(4, r).item.IsAlive(), "the column was not refilled"));
         Assert.Empty(Level.GetMatches(FindSeparating.NONE, 3));
+        Assert.DoesNotContain(SceneObject.FindComponents<Item>(), p => p.IsSpecItem() && !p.destroying); // a three makes none
     }
 }
