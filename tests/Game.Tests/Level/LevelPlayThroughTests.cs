@@ -31,6 +31,9 @@ public sealed class LevelPlayThroughTests : IDisposable
         PlayRoute.Click("MenuPlay/Image/Play");
         Assert.Equal(GameState.PrepareGame, Level.GameStatus);
         Assert.Equal(lives - 1, InitScript.Lifes);
+        // The board replaces the map: its camera frames a 16:9 screen, and the moment is kept as the lives clock reads it.
+        Assert.Equal(6.78f, Camera.Main!.OrthographicSize);
+        Assert.Equal(InitScript.NowAsText(), InitScript.DateOfExit);
 
         // Banner, board build and fly-in: play starts with a full board that holds no run.
         Assert.True(_scene.Host.RunUntil(() => PlayRoute.ReadyForMove(Level), 10));
@@ -64,6 +67,7 @@ public sealed class LevelPlayThroughTests : IDisposable
         PlayRoute.Click("MenuComplete/Image/Close");
         _scene.Host.Run(1);
         Assert.Equal(GameState.Map, Level.GameStatus);
+        Assert.Equal(7.12f, Camera.Main!.OrthographicSize);
         Assert.False(_scene.Showing("MenuComplete"));
         Assert.Empty(Level.GameField!.Transform.Children);
         Assert.Equal(2, Prefs.GetInt("OpenLevel"));
