@@ -245,6 +245,18 @@ public sealed class PlaySceneBuilder : IContentRegistrar
             .AddEvent(BannerSeconds, nameof(AnimationManager.OnFinished));
         banner.Owner.AddComponent<ClipPlayer>().DefaultClip = clip;
 
+        // The 3-2-1-GO of a time level: big numbers over the board, one at a time.
+        var countdown = Ui.Create("Timecount321GO", canvas.Transform);
+        countdown.Stretch();
+        var counter = countdown.Owner.AddComponent<Timecount321GO>();
+        counter.TimeCountObj = ((string[])["3", "2", "1", "GO"]).Select(n =>
+        {
+            var number = Label(countdown, "Count" + n, n, new Vector2(0, 80), 150);
+            number.Color = Color.FromHex("#FFE082");
+            number.Owner.SetActive(false);
+            return number.Owner;
+        }).ToArray();
+
         var label = Label(canvas.Transform, "CompleteLabel", "Well done!", new Vector2(0, 200), 64);
         label.Color = Color.FromHex("#FFE082");
         label.Owner.SetActive(false);

@@ -141,13 +141,15 @@ public sealed class GameStateMachineTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LIMIT.MOVES, false)]
-    [InlineData(LIMIT.TIME, true)]
-    public void Waiting_for_the_board_builds_it_then_resets_the_level_counters_in_order(LIMIT limit, bool countdown)
+    [InlineData(LIMIT.MOVES, 2, false)]
+    [InlineData(LIMIT.TIME, 2, true)]
+    [InlineData(LIMIT.TIME, 1, false)] // level 1 never counts down, so its clock is not held
+    public void Waiting_for_the_board_builds_it_then_resets_the_level_counters_in_order(LIMIT limit, int levelNumber, bool countdown)
     {
         var level = _scene.Level;
         var clock = new SceneObject("Countdown").AddComponent<Timecount321GO>();
         Timecount321GO._instance = clock;
+        level.currentLevel = levelNumber;
         level.limitType = limit;
         level.isLose = true;
         _scene.Hub.RestartOnce = true;

@@ -77,6 +77,40 @@ public sealed class LevelPlayThroughTests : IDisposable
     }
 
     [Fact]
+    public void A_time_level_counts_down_3_2_1_go_before_its_clock_runs_and_its_board_takes_moves()
+    {
+        PlayRoute.TapMapNode(5);
+        Assert.Equal(LIMIT.TIME, Level.limitType);
+        int seconds = Level.Limit;
+        PlayRoute.Click("MenuPlay/Image/Play");
+        Assert.Equal(1, Prefs.GetInt("Key_StartGame"));
+        var counter = Timecount321GO._instance!;
+
+        Assert.True(_scene.Host.RunUntil(() => counter.TimeCountObj[0].ActiveSelf, 10), "no countdown");
+        Assert.True(counter.IsStartCountDown);
+        var move = PlayRoute.Best(Level)!.Value;
+        var piece = move.From.item;
+        PlayRoute.Drag(_scene.Host, move.From, move.To); // refused while the numbers show
+        Assert.Same(piece, move.From.item);
+        Assert.False(Level.DragBlocked);
+
+        for (int n = 1; n < 4; n++)
+        {
+            _scene.Host.Run(1);
+            Assert.True(counter.TimeCountObj[n].ActiveSelf, $"number {n} of the countdown");
+            Assert.Equal(seconds, Level.Limit);
+        }
+        Assert.True(_scene.Host.RunUntil(() => !counter.IsStartCountDown, 1.5));
+        Assert.All(counter.TimeCountObj, o => Assert.False(o.ActiveSelf));
+        Assert.Equal(0, Prefs.GetInt("Key_StartGame"));
+
+        _scene.Host.Run(2.05);
+        Assert.InRange(Level.Limit, seconds - 3, seconds - 1);
+        PlayRoute.Drag(_scene.Host, move.From, move.To);
+        Assert.True(Level.DragBlocked);
+    }
+
+    [Fact]
     public void A_level_whose_text_is_faulty_opens_no_menu_and_never_starts()
     {
         var texts = new MemoryTextSource();
