@@ -372,7 +372,7 @@ public sealed partial class Item
         if (hub == null) return;
         if (!hub.PromptEff.IsAlive())
         {
-            var template = (ResManager.instance ?? ResManager.Instance)?.PromptEff ?? Loaded(BlastTemplates.PromptPath);
+            var template = (ResManager.instance ?? ResManager.Instance)?.PromptEff ?? Loaded(HintContent.PromptEffect);
             if (template == null) return;
             hub.PromptEff = template.Instantiate(Transform);
         }

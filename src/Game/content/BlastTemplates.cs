@@ -1,17 +1,15 @@
 using System.Numerics;
 
 /// <summary>
-/// Effects of the board's blasts and prop hits: the line flash of a striped piece, the shockwave of two packages,
-/// the burst of a colour bomb, the prompt glow between two specials, and the hammer and brush hit animations.
+/// Effects of the board's blasts: the line flash of a striped piece, the shockwave of two packages and the burst of a
+/// colour bomb. The prompt frame between two specials is the move hint's (<see cref="HintContent"/>), the hammer
+/// and brush hits are the props' own (<see cref="PropTemplates"/>).
 /// </summary>
 public sealed class BlastTemplates : IContentRegistrar
 {
     public const string LinePath = "Prefabs/Effects/StripesEffect";
-    public const string HammerPath = "Prefabs/Effects/bomb";
-    public const string BrushPath = "Prefabs/Effects/random_color_item";
     public const string BombEffCenterPath = "Prefabs/BombEffCenter";
     public const string DistortionPath = "Prefabs/Effects/Boom_Distortion2";
-    public const string PromptPath = "Prefabs/Vfx/game_vfx_prompt1";
 
     private static readonly Color Flash = Color.FromHex("#FFF3B0");
     private static readonly Color Gold = Color.FromHex("#FFC940");
@@ -24,9 +22,6 @@ public sealed class BlastTemplates : IContentRegistrar
         engine.Templates.Register(LinePath, () => BuildLine(engine));
         engine.Templates.Register(DistortionPath, () => BuildShockwave(engine));
         engine.Templates.Register(BombEffCenterPath, () => BuildColorBurst(engine));
-        engine.Templates.Register(PromptPath, () => BuildPrompt(engine));
-        engine.Templates.Register(HammerPath, () => BuildHit(engine, "bomb", "boost_Bomb", BoostType.Bomb));
-        engine.Templates.Register(BrushPath, () => BuildHit(engine, "random_color_item", "boost_Random_color", BoostType.Random_color));
     }
 
     /// <summary>A column of light, 12 units long, that narrows and fades; turned 90° it clears a row.</summary>
@@ -68,37 +63,6 @@ public sealed class BlastTemplates : IContentRegistrar
             .SetCurve("Flash", ClipProperty.ColorA, AnimationCurve.Linear((0f, 1f), (0.6f, 0f)));
         Play(root, clip);
         foreach (var hex in PieceColours) Sparks(root, 14, Color.FromHex(hex), 3f, 7f, 0.7f);
-        return root;
-    }
-
-    /// <summary>A soft pulsing glow spanning two neighbouring pieces, drawn just behind them.</summary>
-    private static SceneObject BuildPrompt(Engine engine)
-    {
-        var root = new SceneObject("game_vfx_prompt1");
-        var glow = Glow(engine, root, "Glow", new Vector3(3.4f, 1.9f, 1f), Gold.WithAlpha(0.55f), 0);
-        glow.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
-        var clip = new AnimationClip("pulse", WrapMode.Loop)
-            .SetCurve("Glow", ClipProperty.ColorA, AnimationCurve.Smooth((0f, 0.3f), (0.45f, 0.75f), (0.9f, 0.3f)));
-        Play(root, clip);
-        return root;
-    }
-
-    /// <summary>
-    /// A prop hit: the prop's icon winds up and strikes; the clip's events hand over to the hit animation
-    /// (<see cref="BoostAnimation"/>), which finishes the work.
-    /// </summary>
-    private static SceneObject BuildHit(Engine engine, string name, string iconName, BoostType kind)
-    {
-        var root = new SceneObject(name);
-        root.AddComponent<BoostAnimation>();
-        var icon = new SceneObject("Icon", root.Transform);
-        icon.AddComponent<SpriteRenderer>().Sprite = engine.Sprites.Get(iconName);
-        var clip = new AnimationClip("hit")
-            .SetCurve("Icon", ClipProperty.LocalRotation, AnimationCurve.Linear((0f, 0f), (0.2f, 45f), (0.35f, -25f), (0.5f, 0f)))
-            .SetCurve("Icon", ClipProperty.LocalScale, AnimationCurve.Linear((0f, 0.6f), (0.2f, 1f), (0.35f, 1.15f), (0.6f, 1f)))
-            .AddEvent(new ClipEvent(0.35f, "ShowEffect"))
-            .AddEvent(new ClipEvent(0.7f, "OnFinished") { IntArgument = (int)kind, StringArgument = kind.ToString() });
-        Play(root, clip);
         return root;
     }
 

@@ -51,6 +51,8 @@ public class BlastWindowTests
         var engine = Engine.Current;
         ArtPainter.PaintInto(engine);
         new BlastTemplates().Register(engine);
+        new HintContent().Register(engine);
+        new PropTemplates().Register(engine);
         Camera();
 
         // A band of pieces, so the effects show against what they blast.
@@ -66,9 +68,9 @@ public class BlastWindowTests
         Place(BlastTemplates.LinePath, new Vector3(0, 3.6f, 0), 90);
         Place(BlastTemplates.DistortionPath, new Vector3(-2.4f, -3.6f, 0), 0, 1.7f);
         Place(BlastTemplates.BombEffCenterPath, new Vector3(2.4f, -3.6f, 0), 0, 0.7f);
-        Place(BlastTemplates.PromptPath, new Vector3(1.8f, 0, 0), 0, 0.6f);
-        Place(BlastTemplates.HammerPath, new Vector3(3.6f, 2.4f, 0), 0, 1.2f);
-        Place(BlastTemplates.BrushPath, new Vector3(-3.6f, 2.4f, 0), 0);
+        Place(HintContent.PromptEffect, new Vector3(1.8f, 0, 0), 0, 0.6f);
+        Place(PropTemplates.HammerPath, new Vector3(3.6f, 2.4f, 0), 0, 1.2f);
+        Place(PropTemplates.BrushPath, new Vector3(-3.6f, 2.4f, 0), 0);
     }
 
     private static void Place(string path, Vector3 at, float rotation, float scale = 1f)

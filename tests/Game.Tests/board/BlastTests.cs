@@ -9,6 +9,7 @@ public sealed class BlastTests
     private static SwapBoard Board(HeadlessHost host, params string[] rows)
     {
         new BlastTemplates().Register(host.Engine);
+        new HintContent().Register(host.Engine);
         return SwapBoard.FromPicture(host, rows);
     }
 

@@ -10,6 +10,7 @@ public sealed class PropHitTests
     private static SwapBoard Board(HeadlessHost host, params string[] rows)
     {
         new BlastTemplates().Register(host.Engine);
+        new PropTemplates().Register(host.Engine);
         var board = SwapBoard.FromPicture(host, rows);
         board.Level.emptyBoostIcon = board.Icon(BoostType.None);
         return board;
@@ -42,7 +43,8 @@ public sealed class PropHitTests
         Assert.True(host.RunUntil(() => !board.Level.DragBlocked, 5), "the board stayed locked after the hammer");
         Assert.True(hit.IsMissing);
         Assert.True(struck.destroying || struck.IsMissing);
-        Assert.Equal(score + BoostAnimation.HammerPoints + board.Level.scoreForItem, LevelManager.Score);
+        // The blow's points are the hit score it shows; the smashed piece adds none of its own.
+        Assert.Equal(score + BoostAnimation.HitScore, LevelManager.Score);
         Assert.False(board.Piece(0, 0).destroying);
     }
 
@@ -54,7 +56,7 @@ public sealed class PropHitTests
         board.Cell(1, 0).freezeType = FreezeTypes.Freeze;
         var frozen = board.Piece(1, 0);
         board.Level.dragBlocked = true;
-        var hit = Templates.Instantiate(BlastTemplates.HammerPath)!;
+        var hit = Templates.Instantiate(PropTemplates.HammerPath)!;
         hit.GetComponent<BoostAnimation>()!.square = board.Cell(1, 0);
 
         Assert.True(host.RunUntil(() => hit.IsMissing, 2));
@@ -65,13 +67,29 @@ public sealed class PropHitTests
     }
 
     [Fact]
+    public void A_blow_that_fails_midway_still_hands_the_board_back()
+    {
+        using var host = new HeadlessHost();
+        var board = Board(host, "r g b");
+        host.Engine.Templates.Register(BoostAnimation.HitScoreTemplate, () => throw new InvalidOperationException("broken score"));
+        board.Level.dragBlocked = true;
+        var hit = Templates.Instantiate(PropTemplates.HammerPath)!;
+        hit.GetComponent<BoostAnimation>()!.square = board.Cell(1, 0);
+        using var log = Log.Capture();
+
+        Assert.True(host.RunUntil(() => hit.IsMissing, 2));
+        Assert.True(log.Contains("broken score", LogLevel.Error));
+        Assert.True(host.RunUntil(() => !board.Level.DragBlocked, 5), "the board stayed locked after the failed blow");
+    }
+
+    [Fact]
     public void The_brush_hit_puts_the_brush_away_and_hands_the_board_back()
     {
         using var host = new HeadlessHost();
         var board = Board(host, "r g b");
         board.Level.dragBlocked = true;
         board.Hub.Level14GuideStep3 = true;
-        var hit = Templates.Instantiate(BlastTemplates.BrushPath)!;
+        var hit = Templates.Instantiate(PropTemplates.BrushPath)!;
         hit.GetComponent<BoostAnimation>()!.square = board.Cell(0, 0);
 
         Assert.True(host.RunUntil(() => hit.IsMissing, 2));

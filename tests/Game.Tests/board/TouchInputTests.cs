@@ -10,6 +10,7 @@ public sealed class TouchInputTests
     private static SwapBoard Board(HeadlessHost host, params string[] rows)
     {
         new BlastTemplates().Register(host.Engine);
+        new PropTemplates().Register(host.Engine);
         var board = SwapBoard.FromPicture(host, rows);
         board.Level.emptyBoostIcon = board.Icon(BoostType.None);
         return board;
