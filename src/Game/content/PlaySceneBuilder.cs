@@ -90,14 +90,14 @@ public sealed class PlaySceneBuilder : IContentRegistrar
 
     /// <summary>
     /// The holder of every cell and piece: its clip player runs the fly-in the board builder makes, whose end
-    /// event starts play. It stays empty until a level start builds a board.
+    /// event (taken by the field's <see cref="GameFieldAnim"/>, see <see cref="PropBarBuilder"/>) starts play. It
+    /// stays empty until a level start builds a board.
     /// </summary>
     private static SceneObject BuildField(SceneObject level)
     {
         var field = new SceneObject("GameField", level.Transform);
         field.Transform.LocalScale = new Vector3(FieldScale, FieldScale, 1f);
         field.AddComponent<ClipPlayer>().PlayOnEnable = false;
-        field.AddComponent<GameFieldAnim>();
         return field;
     }
 
@@ -244,18 +244,6 @@ public sealed class PlaySceneBuilder : IContentRegistrar
             .SetCurve("Image", ClipProperty.LocalScaleY, AnimationCurve.Linear((0f, 0f), (0.25f, 1f), (BannerSeconds - 0.25f, 1f), (BannerSeconds, 0f)))
             .AddEvent(BannerSeconds, nameof(AnimationManager.OnFinished));
         banner.Owner.AddComponent<ClipPlayer>().DefaultClip = clip;
-
-        // The 3-2-1-GO of a time level: big numbers over the board, one at a time.
-        var countdown = Ui.Create("Timecount321GO", canvas.Transform);
-        countdown.Stretch();
-        var counter = countdown.Owner.AddComponent<Timecount321GO>();
-        counter.TimeCountObj = ((string[])["3", "2", "1", "GO"]).Select(n =>
-        {
-            var number = Label(countdown, "Count" + n, n, new Vector2(0, 80), 150);
-            number.Color = Color.FromHex("#FFE082");
-            number.Owner.SetActive(false);
-            return number.Owner;
-        }).ToArray();
 
         var label = Label(canvas.Transform, "CompleteLabel", "Well done!", new Vector2(0, 200), 64);
         label.Color = Color.FromHex("#FFE082");

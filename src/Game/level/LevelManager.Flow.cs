@@ -200,9 +200,8 @@ public sealed partial class LevelManager : Component
     private void EnterWaitForPopup()
     {
         if (raruvaeManager != null) raruvaeManager.PreWinBombGenCount = 0;
-        // Level 1 never counts down, so holding its clock here would hold it for good.
-        if (limitType == LIMIT.TIME && currentLevel != 1 && Timecount321GO._instance.IsAlive())
-            Timecount321GO._instance.IsStartCountDown = true;
+        // Level 1 and a board behind a guide are let go of by the countdown itself when their clock would start.
+        if (limitType == LIMIT.TIME && Timecount321GO._instance.IsAlive()) Timecount321GO._instance.IsStartCountDown = true;
         InitLevel();
         RaiseLevelEvent(OnLevelLoaded, nameof(OnLevelLoaded));
         isLose = false;

@@ -24,8 +24,8 @@ public sealed class FieldFlyInTests : IDisposable
 
     private void UsePickupTemplate()
     {
-        var res = SceneObject.Find("Main Camera")!.AddComponent<ResManager>();
-        res.AddStepObj = Templates.Register("Test/StartPickup", () =>
+        // The scene's own resource cache, the one the flow reads.
+        ResManager.Instance!.AddStepObj = Templates.Register("Test/StartPickup", () =>
         {
             var pickup = new SceneObject("AddStep");
             pickup.AddComponent<StartPickup>();
@@ -83,6 +83,25 @@ public sealed class FieldFlyInTests : IDisposable
         _scene.Hub.BoostItemList.Remove(piece);
         _scene.Host.Step(3);
         Assert.Single(_scene.Hub.BoostItemList);
+        Assert.Equal(0, _scene.Hub.SpawnAddStepOrTime);
+    }
+
+    [Fact]
+    public void A_pickup_whose_count_was_cleared_while_it_waited_leaves_the_count_at_none()
+    {
+        // The last boost piece to land starts play only when no pickup is still to come: a count below none
+        // would keep the level out of play for good.
+        UsePickupTemplate();
+        _scene.Hub.SpawnAddStepOrTime = 1;
+        var piece = new SceneObject("BoostPiece");
+        piece.AddComponent<Item>();
+        _scene.Hub.BoostItemList.Add(piece);
+        Field.EndAnimGamField();
+
+        _scene.Hub.SpawnAddStepOrTime = 0;
+        _scene.Hub.BoostItemList.Remove(piece);
+        _scene.Host.Step(3);
+
         Assert.Equal(0, _scene.Hub.SpawnAddStepOrTime);
     }
 

@@ -143,7 +143,7 @@ public sealed class GameStateMachineTests : IDisposable
     [Theory]
     [InlineData(LIMIT.MOVES, 2, false)]
     [InlineData(LIMIT.TIME, 2, true)]
-    [InlineData(LIMIT.TIME, 1, false)] // level 1 never counts down, so its clock is not held
+    [InlineData(LIMIT.TIME, 1, true)] // level 1 too; its countdown lets go of it when the clock would start
     public void Waiting_for_the_board_builds_it_then_resets_the_level_counters_in_order(LIMIT limit, int levelNumber, bool countdown)
     {
         var level = _scene.Level;
@@ -174,7 +174,7 @@ public sealed class GameStateMachineTests : IDisposable
     public void Preparing_a_level_clears_the_bonus_flags_and_reads_whether_it_was_passed_before()
     {
         var level = _scene.Level;
-        level.currentLevel = 7;
+        Prefs.SetInt("OpenLevel", 7); // the level the start loads
         level.isGenDoughnut = true;
         level.IsWinbalance = true;
         Prefs.SetInt("Key_GameOver", 1);
@@ -187,8 +187,9 @@ public sealed class GameStateMachineTests : IDisposable
         Assert.Equal(0, Prefs.GetInt("Key_GameOver"));
         Assert.True(_scene.Hub.LevelHasPass);
 
-        level.currentLevel = 8;
+        Prefs.SetInt("OpenLevel", 8);
         level.gameStatus = GameState.PrepareGame;
+        Assert.Equal(8, level.currentLevel);
         Assert.False(_scene.Hub.LevelHasPass);
     }
 

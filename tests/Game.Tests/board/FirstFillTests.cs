@@ -53,6 +53,20 @@ public sealed class FirstFillTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_level_loaded_handler_does_not_cut_the_first_fill_short()
+    {
+        LevelManager.OnLevelLoaded += () => throw new InvalidOperationException("broken handler");
+        using var log = Log.Capture();
+
+        Build(5);
+        _scene.Host.Step(4);
+
+        Assert.True(log.Contains("broken handler", LogLevel.Error));
+        Assert.False(Level.DragBlocked);
+        Assert.Empty(Level.GetMatches(FindSeparating.NONE, 3));
+    }
+
+    [Fact]
     public void A_press_anywhere_on_a_cell_finds_its_piece_over_it_and_the_cell_where_it_has_none()
     {
         Assert.Same(_scene.Host.Engine.Templates.Get(BlastTemplates.LinePath), Level.stripesEffect);
