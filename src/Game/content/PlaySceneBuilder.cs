@@ -2,9 +2,9 @@ using System.Numerics;
 using RectTransform = Quenzel.Platform.UI.RectTransform;
 
 /// <summary>
-/// The scene "game": "Main Camera" with the level controller and the in-level manager, the hub, the map and level
-/// roots, and the popup panels of the level flow under "CanvasGlobal", "Canvas" and "CanvasGlobal2". The panels are
-/// simple cards, hidden at start; each shows and hides, and its buttons run the flow's own operations.
+/// The scene "game": "Main Camera" with the level controller and the in-level manager, the hub, the level map and
+/// the level root, and the popup panels of the level flow under "CanvasGlobal", "Canvas" and "CanvasGlobal2". The
+/// panels are simple cards, hidden at start; each shows and hides, and its buttons run the flow's own operations.
 /// </summary>
 public sealed class PlaySceneBuilder : IContentRegistrar
 {
@@ -43,10 +43,6 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         // Before "Level", whose own child "Canvas" would otherwise be found first by name.
         var banner = BuildBannerCanvas();
 
-        var levelsMap = new SceneObject("LevelsMap");
-        levelsMap.AddComponent<LevelsMap>();
-        new SceneObject("Levels", levelsMap.Transform);
-
         var level = new SceneObject("Level");
         var field = BuildField(level);
         Ui.CreateCanvas("Canvas", 5).Transform.SetParent(level.Transform);
@@ -58,6 +54,9 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         var hubObject = new SceneObject("GameManager");
         var hub = hubObject.AddComponent<GameManager>();
         hub.GlobalCanvas = global;
+
+        // After the canvases and the hub: lookups of those by name then never walk the map's thousands of objects.
+        var levelsMap = BuildMap(cameraObject);
         hub.LevelsMapTrans = levelsMap.Transform;
         hub.MoveStartPos = new SceneObject("MoveStartPos", hubObject.Transform);
         hub.MoveStartPos.Transform.LocalPosition = new Vector3(0, -5.5f, 0);
@@ -99,6 +98,25 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         field.Transform.LocalScale = new Vector3(FieldScale, FieldScale, 1f);
         field.AddComponent<ClipPlayer>().PlayOnEnable = false;
         return field;
+    }
+
+    /// <summary>
+    /// The level map with its nodes "Levels/Level01" …, the map camera on the main camera, and the map's own canvas
+    /// "CanvasMap" with the settings drawer. The drawer stays off "CanvasGlobal": any shown child there counts as a
+    /// panel over the map and would stop every tap on a node and every drag of the map. The map canvas draws in the
+    /// camera's space like "CanvasGlobal" does on the map, under its panels.
+    /// </summary>
+    private static SceneObject BuildMap(SceneObject cameraObject)
+    {
+        var map = MapBuilder.Build(null, cameraObject).Owner;
+        var canvas = Ui.CreateCanvas("CanvasMap", 15);
+        canvas.Transform.SetParent(map.Transform);
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = cameraObject.GetComponent<Camera>();
+        canvas.SortingLayerName = "UI";
+        canvas.Owner.AddComponent<CanvasMap>();
+        SettingsDrawerBuilder.Build(canvas.Transform);
+        return map;
     }
 
     private static void AddEffectCamera(SceneObject main, string name, int depth)
@@ -244,6 +262,9 @@ public sealed class PlaySceneBuilder : IContentRegistrar
             .SetCurve("Image", ClipProperty.LocalScaleY, AnimationCurve.Linear((0f, 0f), (0.25f, 1f), (BannerSeconds - 0.25f, 1f), (BannerSeconds, 0f)))
             .AddEvent(BannerSeconds, nameof(AnimationManager.OnFinished));
         banner.Owner.AddComponent<ClipPlayer>().DefaultClip = clip;
+
+        // Shown by a no-move reshuffle; it hides itself again.
+        HintContent.BuildNoMoreMatches(canvas.Transform);
 
         var label = Label(canvas.Transform, "CompleteLabel", "Well done!", new Vector2(0, 200), 64);
         label.Color = Color.FromHex("#FFE082");

@@ -105,7 +105,8 @@ public sealed partial class LevelManager : Component
     /// <summary>Sets THIS, creates the run finder, starts in Map and builds the explosion pool.</summary>
     protected override void OnCreate()
     {
-        FacebookEnable = true;
+        // The social buttons may show only when the social network can be reached at all (a graph address is set).
+        FacebookEnable = GameConfiguration.SocialLoginConfigured;
         if (FacebookManager.THIS.IsAlive()) FacebookManager.THIS.CallFBInit();
         raruvaeManager = new RaruvaeManager();
         THIS = this;

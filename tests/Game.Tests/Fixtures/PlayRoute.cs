@@ -36,6 +36,22 @@ public static class PlayRoute
         init.OnLevelClicked(null, new LevelReachedEventArgs(level));
     }
 
+    /// <summary>The map node "LevelsMap/Levels/LevelNN" of a level.</summary>
+    public static MapLevel MapNode(int level) =>
+        SceneObject.Find("LevelsMap/Levels/Level" + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture))
+            ?.GetComponent<MapLevel>() ?? throw new InvalidOperationException($"no map node for level {level}");
+
+    /// <summary>A real tap on a level's map node, where the map camera shows it on the screen.</summary>
+    public static void TapMapNodeOnScreen(HeadlessHost host, int level)
+    {
+        var camera = Camera.Main ?? throw new InvalidOperationException("no main camera");
+        var s = camera.WorldToScreen(MapNode(level).Transform.Position);
+        var screen = new Vector2(s.X, s.Y);
+        Assert.InRange(screen.X, 0f, Quenzel.Platform.Screen.Width);
+        Assert.InRange(screen.Y, 0f, Quenzel.Platform.Screen.Height);
+        host.Tap(screen);
+    }
+
     /// <summary>A button of a panel under "CanvasGlobal" ("MenuPlay/Image/Play").</summary>
     public static void Click(string path)
     {

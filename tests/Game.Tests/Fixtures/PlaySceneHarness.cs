@@ -47,14 +47,19 @@ public sealed class PlaySceneHarness : IDisposable
     /// <summary>Makes the rewarded video ready, as the advert service reports it.</summary>
     public void LoadRewardedVideo() => Services.Adverts.Video.SimulateLoaded();
 
-    /// <summary>Adds map nodes "LevelsMap/Levels/LevelNN" for the levels.</summary>
+    /// <summary>
+    /// Makes sure the levels have map nodes "LevelsMap/Levels/LevelNN": the scene's map has levels 1 to
+    /// <see cref="MapBuilder.LevelCount"/>; a bare node is added for any level past them.
+    /// </summary>
     public void AddMapNodes(params int[] levels)
     {
         var parent = SceneObject.Find("LevelsMap")!.Transform.Find("Levels")!;
         foreach (int n in levels)
         {
-            var node = new SceneObject("Level" + (n < 10 ? "0" + n : n.ToString()), parent);
-            node.AddComponent<MapLevel>();
+            string name = "Level" + (n < 10 ? "0" + n : n.ToString());
+            if (parent.Find(name) != null) continue;
+            var node = new SceneObject(name, parent);
+            node.AddComponent<MapLevel>().Number = n;
         }
     }
 

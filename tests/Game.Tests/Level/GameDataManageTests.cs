@@ -316,9 +316,10 @@ public sealed class GameDataManageTests : IDisposable
     public void A_level_without_a_map_node_is_not_opened_and_nothing_breaks()
     {
         using var log = Log.Capture();
-        Manager.SkipLevel(42, 0f);
+        // Past the map's last node.
+        Manager.SkipLevel(MapBuilder.LevelCount + 1, 0f);
         _scene.Host.Step();
-        Assert.True(log.Contains("No map node \"Levels/Level42\"", LogLevel.Warning));
+        Assert.True(log.Contains($"No map node \"Levels/Level{MapBuilder.LevelCount + 1}\"", LogLevel.Warning));
     }
 
     [Fact]

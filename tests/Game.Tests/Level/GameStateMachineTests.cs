@@ -14,7 +14,8 @@ public sealed class GameStateMachineTests : IDisposable
     {
         Assert.Same(_scene.Level, LevelManager.THIS);
         Assert.Equal(GameState.Map, _scene.Level.gameStatus);
-        Assert.True(_scene.Level.FacebookEnable);
+        // No graph address is set, so the social network is out of reach and its buttons stay hidden.
+        Assert.False(_scene.Level.FacebookEnable);
         Assert.NotNull(_scene.Level.raruvaeManager);
         Assert.Equal(RenderMode.ScreenSpaceCamera, _scene.Hub.GlobalCanvas!.RenderMode);
         var music = SceneObject.Find("Music")!.GetComponent<AudioSource>()!;

@@ -24,7 +24,8 @@ public sealed class LevelPlayThroughTests : IDisposable
     public void Level_one_is_played_from_its_map_node_to_a_win_and_back_to_the_map_with_its_stars_and_level_two_open()
     {
         int lives = InitScript.Lifes;
-        PlayRoute.TapMapNode(1);
+        Assert.True(PlayRoute.MapNode(2).IsLocked);
+        PlayRoute.TapMapNodeOnScreen(_scene.Host, 1);
         Assert.True(_scene.Showing("MenuPlay"));
         Assert.Equal((1, LIMIT.MOVES, 20), (Level.currentLevel, Level.limitType, Level.Limit));
 
@@ -64,16 +65,25 @@ public sealed class LevelPlayThroughTests : IDisposable
         Assert.Equal(LevelManager.Score, Prefs.GetInt(LevelManager.ScoreKey(1)));
         Assert.True(LevelManager.Score >= Level.star1);
 
-        PlayRoute.Click("MenuComplete/Image/Close");
+        using var log = Log.Capture();
+        PlayRoute.Click("MenuComplete/Image/Next");
         _scene.Host.Run(1);
         Assert.Equal(GameState.Map, Level.GameStatus);
         Assert.Equal(7.12f, Camera.Main!.OrthographicSize);
         Assert.False(_scene.Showing("MenuComplete"));
         Assert.Empty(Level.GameField!.Transform.Children);
-        Assert.Equal(2, Prefs.GetInt("OpenLevel"));
-        // Level 2 is open on the map: level 1, before it, has stars stored.
-        Assert.Equal(stars, MGameDataInfo.GetStarForLevel(1));
         Assert.Equal(lives, InitScript.Lifes); // the first pass gave the life back
+        // Back on the map: level 1 shows its stars and level 2, after it, is open.
+        Assert.Equal(stars, MGameDataInfo.GetStarForLevel(1));
+        Assert.Equal(stars, PlayRoute.MapNode(1).StarsCount);
+        Assert.False(PlayRoute.MapNode(2).IsLocked);
+        Assert.True(PlayRoute.MapNode(3).IsLocked);
+
+        // "Next" opened level 2's menu through its node.
+        Assert.True(log.Contains("Opening level 02 from \"LevelsMap/Levels/Level02\""));
+        Assert.True(_scene.Showing("MenuPlay"));
+        Assert.Equal(2, Prefs.GetInt("OpenLevel"));
+        Assert.Equal(2, Level.currentLevel);
     }
 
     [Fact]
