@@ -7,7 +7,8 @@ using System.Numerics;
 /// </summary>
 public sealed class BlastTemplates : IContentRegistrar
 {
-    public const string LinePath = "Prefabs/Effects/StripesEffect";
+    /// <summary>The line blast's flash: the board effects' stripes sweep (one template for both).</summary>
+    public const string LinePath = EffectTemplates.StripesPath;
     public const string BombEffCenterPath = "Prefabs/BombEffCenter";
     public const string DistortionPath = "Prefabs/Effects/Boom_Distortion2";
 
@@ -19,25 +20,8 @@ public sealed class BlastTemplates : IContentRegistrar
 
     public void Register(Engine engine)
     {
-        engine.Templates.Register(LinePath, () => BuildLine(engine));
         engine.Templates.Register(DistortionPath, () => BuildShockwave(engine));
         engine.Templates.Register(BombEffCenterPath, () => BuildColorBurst(engine));
-    }
-
-    /// <summary>A column of light, 12 units long, that narrows and fades; turned 90° it clears a row.</summary>
-    private static SceneObject BuildLine(Engine engine)
-    {
-        var root = new SceneObject("StripesEffect");
-        Glow(engine, root, "Glow", new Vector3(1.1f, 12f, 1f), Gold.WithAlpha(0.8f), 5);
-        Glow(engine, root, "Core", new Vector3(0.45f, 12f, 1f), Flash, 6);
-        var clip = new AnimationClip("flash")
-            .SetCurve("Glow", ClipProperty.LocalScaleX, AnimationCurve.Linear((0f, 1.1f), (0.45f, 0.1f)))
-            .SetCurve("Core", ClipProperty.LocalScaleX, AnimationCurve.Linear((0f, 0.45f), (0.45f, 0.05f)))
-            .SetCurve("Glow", ClipProperty.ColorA, AnimationCurve.Linear((0f, 0.8f), (0.5f, 0f)))
-            .SetCurve("Core", ClipProperty.ColorA, AnimationCurve.Linear((0f, 1f), (0.5f, 0f)));
-        Play(root, clip);
-        Sparks(root, 16, Gold, 1f, 2.5f, 0.35f).Radius = 0.3f;
-        return root;
     }
 
     /// <summary>A ring that sweeps out over the 5 × 5 area, with debris.</summary>

@@ -211,11 +211,22 @@ public sealed class BoardTemplates : IContentRegistrar
         return root;
     }
 
+    /// <summary>
+    /// The mat of a cell, just in front of the cell: it fades and grows in while a sparkle plays over it once
+    /// (the overlay's own "Action" clip, which a template may switch off).
+    /// </summary>
     private static SceneObject BuildMatAni()
     {
         var root = new SceneObject("MatAni");
         root.Transform.LocalPosition = new Vector3(0f, 0f, -0.005f);
-        Renderer(root, ArtNames.Mat, 0);
+        Renderer(root, ArtNames.Mat, 1);
+        var sparkle = new SceneObject(MatAni.AppearClip, root.Transform);
+        var skeleton = sparkle.AddComponent<SkeletalAnimation>();
+        skeleton.PlayOnEnable = false;
+        skeleton.Skeleton = SkeletonPresets.Sparkle(Color.FromHex("#FFF2F8")).Alias(MatAni.AppearClip, "burst");
+        skeleton.SortingLayerName = EffectsSortingLayer;
+        skeleton.SortingOrder = 2;
+        root.AddComponent<MatAni>().sgp = skeleton;
         var player = root.AddComponent<ClipPlayer>();
         player.DefaultClip = new AnimationClip("MatAni")
             .SetCurve(ClipProperty.LocalScale, Curve(0f, 0.2f, 0.2f, 1.1f, 0.32f, 1f))

@@ -42,6 +42,7 @@ public sealed class CascadeEffects : IContentRegistrar
     private static SceneObject BuildDoubleBomb()
     {
         var root = new SceneObject("DoubleBombAni");
+        root.AddComponent<DoubleBombAni>();
         var burst = new SceneObject("Burst", root.Transform);
         float unscale = 1f / DoubleBombPlacedScale;
         burst.Transform.LocalScale = new Vector3(unscale, unscale, unscale);

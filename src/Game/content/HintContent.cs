@@ -18,6 +18,8 @@ public sealed class HintContent : IContentRegistrar
     private static SceneObject BuildPromptEffect()
     {
         var frame = new SceneObject("game_vfx_prompt1");
+        // The one frame of the board goes away as soon as play stops.
+        frame.AddComponent<PromptVfx>();
         var sprite = frame.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprites.Get(ArtHintPainter.PromptFrame);
         sprite.SortingLayerName = "Effects";

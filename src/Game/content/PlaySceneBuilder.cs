@@ -16,8 +16,11 @@ public sealed class PlaySceneBuilder : IContentRegistrar
     /// <summary>The opening clip of a popup card.</summary>
     public const float PanelOpenSeconds = 0.25f;
 
-    /// <summary>The board field's scale: a 9 × 9 board of 1.2-unit cells fits the width of the board camera.</summary>
-    public const float FieldScale = 0.68f;
+    /// <summary>
+    /// The board field's scale: its cells, laid 1.2 apart, stand 0.82 apart on the screen, the spacing the field's
+    /// fly-in target and the border placements are made for, so a 9 × 9 board fits between the HUD and the prop bar.
+    /// </summary>
+    public const float FieldScale = 1f / LevelManager.OutlineUnit;
 
     private static readonly Color Dim = new(0f, 0f, 0f, 174f / 255f);
     private static readonly Color CardText = Color.FromHex("#5D2E8C");
@@ -34,11 +37,13 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         AddEffectCamera(cameraObject, "EffectCamera", 1);
         AddEffectCamera(cameraObject, "EffectCamera2", 2);
         AddMusic(cameraObject);
-        AddSound(cameraObject);
-
-        var res = new SceneObject("ResManager").AddComponent<ResManager>();
-        ResManager.instance = res;
-        BoardTemplates.Apply(res);
+        new SceneObject("Sound", cameraObject.Transform).AddComponent<SoundBase>();
+        var resources = cameraObject.AddComponent<ResManager>();
+        BoardTemplates.Apply(resources);
+        // The free boosts of the boost-guide levels 8, 10 and 14 by entry, and the extra moves of level 18.
+        foreach (var award in (BoostType[])[BoostType.Colorful_bomb, BoostType.Stripes, BoostType.Packages])
+            if (Sprite(ArtNames.BoostIcon(award.ToString())) is { } picture) resources.BoxAwardImg.Add(picture);
+        resources.AddStepImg = Sprite(ArtNames.BoostIcon(nameof(BoostType.ExtraMoves)));
 
         // Before "Level", whose own child "Canvas" would otherwise be found first by name.
         var banner = BuildBannerCanvas();
@@ -85,6 +90,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         cameraObject.AddComponent<EventsListener>();
 
         PropBarBuilder.Build(cameraObject, level, global);
+        HudBuilder.Place(cameraObject, level);
     }
 
     /// <summary>

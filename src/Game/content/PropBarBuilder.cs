@@ -7,10 +7,22 @@ using RectTransform = Quenzel.Platform.UI.RectTransform;
 /// backdrop that an armed prop lifts the board over, the 3-2-1-GO countdown, the fly-in end handler on the board
 /// field, and the indicators of the pre-level menu's boost slots. Everything is wired to the in-level manager.
 /// </summary>
+/// <remarks>
+/// Drawing order, back to front: the background, the HUD and the bar on "Level/Canvas", the backdrop, the board,
+/// then "Level/PropFront" with the armed prop raised over the backdrop, the prop hints and the countdown.
+/// </remarks>
 public static class PropBarBuilder
 {
-    /// <summary>Height of the bar's centre above the bottom of the reference screen.</summary>
-    public const float BarY = 200f;
+    /// <summary>Height of the bar's centre above the bottom of the reference screen: its plate starts just under a 9 × 9 board.</summary>
+    public const float BarY = 180f;
+
+    public const float PlateHeight = 180f;
+
+    /// <summary>The backdrop's order on the "Default" layer: over the HUD (see <see cref="HudBuilder.HudOrder"/>), under the board.</summary>
+    public const int BackdropOrder = 90;
+
+    /// <summary>Order of "Level/PropFront" on the "UI" layer: over the board, the flying goal copies and the pickups.</summary>
+    public const int FrontOrder = 30;
 
     public const float ButtonSize = 132f;
 
@@ -40,21 +52,28 @@ public static class PropBarBuilder
         standBy.type = BoostType.None;
         if (levelManager != null) levelManager.emptyBoostIcon = standBy;
 
-        BuildBackdrop(level, camera.GetComponent<Camera>(), manager, field);
-        var bar = BuildBar(canvas.Transform, manager);
-        BuildCountdown(canvas.Transform, bar);
+        var worldCamera = camera.GetComponent<Camera>();
+        BuildBackdrop(level, worldCamera, manager, field);
+        var front = Ui.CreateCanvas("PropFront");
+        front.Transform.SetParent(level.Transform);
+        front.RenderMode = RenderMode.ScreenSpaceCamera;
+        front.WorldCamera = worldCamera;
+        front.SortingLayerName = "UI";
+        front.SortingOrder = FrontOrder;
+        var bar = BuildBar(canvas.Transform, front.Transform, manager);
+        BuildCountdown(front.Transform, bar);
         DecoratePreLevelSlots(global);
     }
 
     // ---- backdrop ----
 
     /// <summary>
-    /// The dimmed backdrop sits among the world's sprites just above the scene background, so the board and the
-    /// prop bar stay lit over it while the rest of the level darkens.
+    /// The dimmed backdrop sits among the world's sprites over the background, the HUD and the bar, under the
+    /// board: the board and the armed prop (raised into "Level/PropFront") stay lit while the rest darkens.
     /// </summary>
     private static void BuildBackdrop(SceneObject level, Camera? camera, GameDataManage manager, SceneObject field)
     {
-        var canvas = Ui.CreateCanvas("PropBackdrop", 90);
+        var canvas = Ui.CreateCanvas("PropBackdrop", BackdropOrder);
         canvas.Transform.SetParent(level.Transform);
         canvas.RenderMode = RenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = camera;
@@ -97,31 +116,37 @@ public static class PropBarBuilder
 
     private sealed record PropSlot(string Name, BoostType Type, int BarSlot, int ManagerSlot, int Lock, float X);
 
-    private static RectTransform BuildBar(Transform canvas, GameDataManage manager)
+    private static RectTransform BuildBar(Transform canvas, Transform front, GameDataManage manager)
     {
         var bar = Ui.Create("PropBar", canvas);
         bar.Stretch();
         var plate = Ui.Create("Plate", bar);
-        plate.Place(new Vector2(0.5f, 0f), new Vector2(0, BarY), new Vector2(640, 180));
+        plate.Place(new Vector2(0.5f, 0f), new Vector2(0, BarY), new Vector2(640, PlateHeight));
         var plateImage = plate.Owner.AddComponent<Image>();
         plateImage.Sprite = Sprite(ArtNames.Panel);
         plateImage.Type = ImageType.Sliced;
         plateImage.RaycastTarget = false;
         if (plateImage.Sprite == null) plateImage.Color = Color.FromHex("#FFF3E0");
 
-        var guideText = Label(bar, "HummerGuide", "Tap a piece to smash it", new Vector2(0, BarY + 125), 30, anchorBottom: true);
+        // The hints of an armed prop stand under the bar, lit over the backdrop, where they cover nothing of the board.
+        float hintY = (BarY - PlateHeight / 2f) / 2f;
+        var guideText = Label(front, "HummerGuide", "Tap a piece to smash it", new Vector2(0, hintY), 30, anchorBottom: true);
+        guideText.OutlineColor = Ink;
+        guideText.OutlineWidth = 2f;
         guideText.Color = Gold;
         guideText.Owner.SetActive(false);
-        var brushText = Label(bar, "BrushGuide", "Pick a direction, then tap a piece", new Vector2(0, BarY + 125), 30, anchorBottom: true);
+        var brushText = Label(front, "BrushGuide", "Pick a direction, then tap a piece", new Vector2(0, hintY), 30, anchorBottom: true);
+        brushText.OutlineColor = Ink;
+        brushText.OutlineWidth = 2f;
         brushText.Color = Gold;
         brushText.Owner.SetActive(false);
         manager.HummerGuide = guideText.Owner;
         manager.BrushGuide = brushText.Owner;
 
         // Over the backdrop, and the place the level guides raise a button to; both cover the bar exactly.
-        var raised = Ui.Create("PropRaised", canvas);
+        var raised = Ui.Create("PropRaised", front);
         raised.Stretch();
-        var guideRaised = Ui.Create("PropGuideRaised", canvas);
+        var guideRaised = Ui.Create("PropGuideRaised", front);
         guideRaised.Stretch();
         var spare = Ui.Create("PropSpare", canvas);
         spare.Stretch();

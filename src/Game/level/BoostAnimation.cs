@@ -34,7 +34,7 @@ public sealed class BoostAnimation : Component
             Destroy(blast, 1f);
         }
         var manager = GameDataManage._instance;
-        if (manager.IsAlive() && manager.IsActiveAndEnabled) manager.StartRoutine("CameraShader");
+        if (manager.IsAlive() && manager.IsActiveAndEnabled) manager.StartRoutine(manager.CameraShader());
     }
 
     private bool _finished;

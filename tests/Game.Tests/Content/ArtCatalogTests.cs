@@ -8,7 +8,7 @@ public class ArtCatalogTests
 {
     private const int Cell = 120;
 
-    public enum Kind { Piece, Cell, Border, Ui, Sliced }
+    public enum Kind { Piece, Cell, Border, Ui, Sliced, Background }
 
     /// <summary>Every name the game looks sprites up by, and what kind of sprite it must be.</summary>
     public static TheoryData<string, Kind> Required()
@@ -36,6 +36,9 @@ public class ArtCatalogTests
             data.Add(n, Kind.Ui);
         foreach (var b in new[] { "ExtraMoves", "Packages", "Stripes", "ExtraTime", "Bomb", "Colorful_bomb", "Hand", "Random_color", "Rearrangement" })
             data.Add("boost_" + b, Kind.Ui);
+        foreach (var n in new[] { "hud_gauge", "hud_needle", "hud_done", "hud_moves", "fx_glow", "fx_beam", "fx_spark" })
+            data.Add(n, Kind.Ui);
+        for (int band = 1; band <= 6; band++) data.Add("levelBg" + band.ToString(CultureInfo.InvariantCulture), Kind.Background);
         return data;
     }
 
@@ -81,6 +84,11 @@ public class ArtCatalogTests
             case Kind.Ui or Kind.Sliced:
                 Assert.InRange(px.Width, 40, 256);
                 Assert.InRange(px.Height, 40, 256);
+                break;
+            case Kind.Background:
+                // Portrait like the screen, and opaque edge to edge: nothing behind it shows through.
+                Assert.Equal((270, 480), (px.Width, px.Height));
+                Assert.Equal((0, 0, px.Width - 1, px.Height - 1), (l, t, r, b));
                 break;
         }
         if (kind == Kind.Sliced)

@@ -1,30 +1,30 @@
 namespace Quenzel.Game.Tests.Content;
 
+/// <summary>The content registrars together: every template path has one maker.</summary>
 public sealed class ContentRegistrarTests
 {
-    /// <summary>
-    /// Two registrars under one path would leave the game with whichever registers last, and the other's tests
-    /// testing a template the game never makes.
-    /// </summary>
     [Fact]
-    public void Every_template_path_has_one_registrar()
+    public void No_two_registrars_register_the_same_template_path()
     {
-        var owners = new Dictionary<string, List<string>>();
         var registrars = typeof(GameApp).Assembly.GetTypes()
             .Where(t => typeof(IContentRegistrar).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false });
+        var makers = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (var type in registrars)
         {
+            // A fresh engine per registrar, so a path one of them registers again is seen, not overwritten.
             GameStatics.ResetAll();
-            using var host = new HeadlessHost { Draw = false };
+            using var host = new HeadlessHost();
             ((IContentRegistrar)Activator.CreateInstance(type)!).Register(host.Engine);
             foreach (var path in host.Engine.Templates.Paths)
             {
-                if (!owners.TryGetValue(path, out var list)) owners[path] = list = new List<string>();
+                if (!makers.TryGetValue(path, out var list)) makers[path] = list = new();
                 list.Add(type.Name);
             }
         }
 
-        Assert.Contains(PropTemplates.HammerPath, owners.Keys);
-        Assert.Empty(owners.Where(o => o.Value.Count > 1).Select(o => $"{o.Key}: {string.Join(", ", o.Value)}"));
+        var twice = makers.Where(m => m.Value.Count > 1).Select(m => $"{m.Key}: {string.Join(", ", m.Value)}").ToList();
+        Assert.True(twice.Count == 0, string.Join("; ", twice));
+        Assert.Contains(HintContent.PromptEffect, makers.Keys);
+        Assert.Contains(BoardTemplates.MatAniPath, makers.Keys);
     }
 }

@@ -11,24 +11,26 @@ public sealed class FieldFlyInTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    /// <summary>A pickup double: records whether it was a level-start one when it was created.</summary>
-    private sealed class StartPickup : Component
+    /// <summary>Beside the real pickup: records whether the pickup knew it was a level-start one when it was created.</summary>
+    private sealed class CreationProbe : Component
     {
-        // Set by the spawner, found by its name.
-        public bool IsStartSpawn = false;
-        public bool StartSpawnAtCreation;
-        protected override void OnCreate() => StartSpawnAtCreation = IsStartSpawn;
+        public static readonly List<(SceneObject Pickup, bool StartSpawn, Transform? Parent)> Created = new();
+
+        protected override void OnCreate() =>
+            Created.Add((Owner, GetComponent<AddChance>()?.IsStartSpawn ?? false, Transform.Parent));
     }
 
     private GameFieldAnim Field => SceneObject.Find("Level")!.Transform.Find("GameField")!.Owner.GetComponent<GameFieldAnim>()!;
 
-    private void UsePickupTemplate()
+    /// <summary>The scene's own resource cache hands out a pickup that is the game's, with a probe beside it.</summary>
+    private static void UsePickupTemplate()
     {
-        // The scene's own resource cache, the one the flow reads.
+        CreationProbe.Created.Clear();
         ResManager.Instance!.AddStepObj = Templates.Register("Test/StartPickup", () =>
         {
             var pickup = new SceneObject("AddStep");
-            pickup.AddComponent<StartPickup>();
+            pickup.AddComponent<AddChance>();
+            pickup.AddComponent<CreationProbe>();
             return pickup;
         });
     }
@@ -45,24 +47,35 @@ public sealed class FieldFlyInTests : IDisposable
     {
         UsePickupTemplate();
         _scene.Hub.SpawnAddStepOrTime = 2;
+        _scene.Level.Limit = 20;
 
         Field.EndAnimGamField();
         Assert.Equal(GameState.Playing, _scene.Level.GameStatus);
         _scene.Host.Step(3);
-        Assert.Single(_scene.Hub.BoostItemList);
+        var first = Assert.Single(CreationProbe.Created).Pickup;
+        Assert.Equal([first], _scene.Hub.BoostItemList);
         Assert.Equal(1, _scene.Hub.SpawnAddStepOrTime);
 
-        _scene.Host.Run(1.05);
-        Assert.Equal(2, _scene.Hub.BoostItemList.Count);
+        _scene.Host.Run(0.9);
+        Assert.Single(CreationProbe.Created);
+        _scene.Host.Run(0.15);
+        Assert.Equal(2, CreationProbe.Created.Count);
         Assert.Equal(0, _scene.Hub.SpawnAddStepOrTime);
-        foreach (var pickup in _scene.Hub.BoostItemList)
+        Assert.Contains(CreationProbe.Created[1].Pickup, _scene.Hub.BoostItemList);
+        foreach (var (pickup, startSpawn, parent) in CreationProbe.Created)
         {
-            var flags = pickup.GetComponent<StartPickup>()!;
-            Assert.True(flags.IsStartSpawn);
-            Assert.True(flags.StartSpawnAtCreation);
-            Assert.True(pickup.ActiveInHierarchy);
-            Assert.Same(SceneObject.Find("Level")!.Transform, pickup.Transform.Parent);
+            Assert.True(startSpawn);
+            Assert.Same(SceneObject.Find("Level")!.Transform, parent);
+            // Listed once each: the spawner does not add what the pickup added itself.
+            Assert.True(_scene.Hub.BoostItemList.Count(p => p == pickup) <= 1);
         }
+
+        // Each one grants its moves as it lands and takes itself off the list.
+        _scene.Host.Run(1.5);
+        Assert.Empty(_scene.Hub.BoostItemList);
+        Assert.Equal(20 + 2 * _scene.Level.ExtraFailedMoves, _scene.Level.Limit);
+        Assert.All(CreationProbe.Created, c => Assert.True(c.Pickup.IsMissing));
+        Assert.Equal(GameState.Playing, _scene.Level.GameStatus);
     }
 
     [Fact]
@@ -82,8 +95,14 @@ public sealed class FieldFlyInTests : IDisposable
 
         _scene.Hub.BoostItemList.Remove(piece);
         _scene.Host.Step(3);
-        Assert.Single(_scene.Hub.BoostItemList);
+        var pickup = Assert.Single(_scene.Hub.BoostItemList);
+        Assert.True(pickup.GetComponent<AddChance>()!.IsStartSpawn);
         Assert.Equal(0, _scene.Hub.SpawnAddStepOrTime);
+
+        // The pieces have landed; the last thing flying in, the pickup, lets play begin.
+        _scene.Host.Run(1.5);
+        Assert.Empty(_scene.Hub.BoostItemList);
+        Assert.Equal(GameState.Playing, _scene.Level.GameStatus);
     }
 
     [Fact]

@@ -171,8 +171,9 @@ public sealed class PropHitTests : IDisposable
 
     private BoostGetPanel OpenBoostGetPanel(params int[] guides)
     {
-        // The scene's own resource cache, the one the panel reads.
+        // The play scene's own resource cache: the one the panel reads.
         var res = ResManager.Instance!;
+        res.BoxAwardImg.Clear();
         var texture = _scene.Host.Graphics.CreateTexture(1, 1, new byte[4], "award");
         Sprite Picture(string name) => new(texture, new RectF(0, 0, 1, 1), new Vector2(0.5f), name: name);
         res.BoxAwardImg.AddRange([Picture("award8"), Picture("award10"), Picture("award14")]);

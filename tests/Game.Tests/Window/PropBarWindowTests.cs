@@ -49,18 +49,18 @@ public class PropBarWindowTests
             if (frame == 2) OpenLevel(LIMIT.MOVES);
         }, savePath: BarShot);
 
-        // Bar centre y (canvas, y down) = 1280 - 200. The rims tell the state: blue for an owned prop, green
+        // Bar centre y (canvas, y down) = 1280 - BarY. The rims tell the state: blue for an owned prop, green
         // for the brush's free use of its running reward.
         float y = 1280 - PropBarBuilder.BarY;
         var hammer = shot.AtCanvas(360 + PropBarBuilder.ButtonX[0] - 52, y);
         Assert.True(hammer.B > 0.6f && hammer.B > hammer.R, $"hammer rim {hammer}");
         var brush = shot.AtCanvas(360 + PropBarBuilder.ButtonX[1] - 52, y);
         Assert.True(brush.G > 0.6f && brush.G > brush.R && brush.G > brush.B, $"brush rim {brush}");
-        // The bar's plate is light; above it the level's dark background.
+        // The bar's plate is light; above it the level's background shows, not the plate.
         var plate = shot.AtCanvas(60, y);
         Assert.True(plate.R > 0.7f && plate.G > 0.6f, $"plate {plate}");
         var above = shot.AtCanvas(40, y - 200);
-        Assert.True(above.R < 0.3f, $"background {above}");
+        Assert.False(Screenshot.Near(plate, above, 0.15f), $"background {above} against plate {plate}");
     }
 
     [WindowFact]
@@ -84,8 +84,10 @@ public class PropBarWindowTests
                 gold = c.R > 0.85f && c.G > 0.7f && c.B < 0.6f;
             }
         Assert.True(gold, "no gold countdown number in the middle of the screen");
-        // The backdrop darkens the background behind the bar.
+        // The backdrop (black at 62 %) darkens the background and the HUD: no channel keeps more than 38 %.
         var dim = shot.AtCanvas(40, 300);
-        Assert.True(dim.R < 0.15f && dim.G < 0.12f, $"dimmed background {dim}");
+        Assert.True(dim.R < 0.4f && dim.G < 0.4f && dim.B < 0.4f, $"dimmed background {dim}");
+        var hud = shot.AtCanvas(360, 30);
+        Assert.True(hud.R < 0.4f && hud.G < 0.4f && hud.B < 0.4f, $"dimmed HUD bar {hud}");
     }
 }

@@ -69,6 +69,8 @@ public static class ArtCatalog
             Ui(ArtNames.BoostIcon(boost), ArtIconPainter.Size, ArtIconPainter.Size, c => ArtIconPainter.Paint(c, boost));
         list.AddRange(ArtMapPainter.Entries());
         list.AddRange(ArtHintPainter.Entries());
+        list.AddRange(ArtHudPainter.Entries(UiGroup));
+        list.AddRange(ArtBackgroundPainter.Entries());
         return list;
     }
 }
