@@ -288,6 +288,7 @@ public sealed partial class Item
             COLOR = COLOR_DOUGHNUT;
             destroying = false;
             if (cell != null) cell.item = this;
+            TakePresses(true);
         }
         else
         {
@@ -301,6 +302,7 @@ public sealed partial class Item
     {
         destroying = true;
         if (square != null && square.item == this) square.item = null;
+        TakePresses(false);
         (anim ?? GetComponent<Animator>())?.SetTrigger("destroy");
 
         var expl = LevelManager.THIS?.GetExplFromPool();

@@ -555,7 +555,17 @@ public sealed partial class Item : Component
         if (destroying || IsFreeze()) return;
         destroying = true;
         if (square != null && square.item == this) square.item = null;
+        TakePresses(false);
         StartRoutine(DestroyCor(showScore, explEffect, desTime));
+    }
+
+    /// <summary>
+    /// A piece on its way out lingers a second while its look and its score number play; it must not catch the
+    /// press meant for the piece that has fallen into its cell since.
+    /// </summary>
+    private void TakePresses(bool on)
+    {
+        foreach (var collider in GetComponents<Collider2D>()) collider.Enabled = on;
     }
 
     public IEnumerator DestroyCor(bool showScore, bool explEffect, float desTime)
@@ -645,6 +655,7 @@ public sealed partial class Item : Component
                 destroying = false;
                 justDestroyByAround = false;
                 if (cell != null) cell.item = this;
+                TakePresses(true);
             }
             else
             {

@@ -105,6 +105,29 @@ public sealed class TouchInputTests
         Assert.Equal(Vector3.Zero, piece.switchDirection);
     }
 
+
+    [Fact]
+    public void A_press_on_a_cell_takes_the_piece_that_fell_in_not_the_one_still_dying_there_under_its_score_number()
+    {
+        using var host = new HeadlessHost();
+        var board = Board(host, "r g", "b y");
+        var dying = board.Piece(0, 0);
+        // Its score number rides on it, drawn over the board.
+        var score = new SceneObject("ShowScore(Clone)", dying.Transform).AddComponent<SpriteRenderer>();
+        score.SortingOrder = 30;
+        dying.DestroyItem(false, false, 1f);
+        // Its look has played out: the body is hidden and the piece waits out its last second.
+        dying.SetAnimationDestroyingFinished();
+        host.Step();
+        var fallen = board.Put(0, 0, "p");
+        Assert.True(dying.IsAlive());
+        Assert.False(dying.Transform.GetChild(0).Owner.ActiveSelf);
+
+        Press(host, board.ScreenOf(0, 0));
+
+        Assert.True(fallen.dragThis);
+        Assert.False(dying.dragThis);
+    }
     // ---- props on pieces ----
 
     [Fact]
