@@ -51,6 +51,7 @@ public class BlastWindowTests
         var engine = Engine.Current;
         ArtPainter.PaintInto(engine);
         new BlastTemplates().Register(engine);
+        new EffectTemplates().Register(engine); // the line blast's flash is the board effects' stripes sweep
         new HintContent().Register(engine);
         new PropTemplates().Register(engine);
         Camera();
@@ -64,8 +65,9 @@ public class BlastWindowTests
             piece.AddComponent<SpriteRenderer>().Sprite = engine.Sprites.Get(ArtNames.Pieces[(col + 8 + row) % 6]);
         }
 
-        Place(BlastTemplates.LinePath, new Vector3(-2.4f, 0, 0), 0);
-        Place(BlastTemplates.LinePath, new Vector3(0, 3.6f, 0), 90);
+        // The sweep lies across at rest; a column blast turns it (as the level's line flash does).
+        Place(BlastTemplates.LinePath, new Vector3(-2.4f, 0, 0), -90);
+        Place(BlastTemplates.LinePath, new Vector3(0, 3.6f, 0), 0);
         Place(BlastTemplates.DistortionPath, new Vector3(-2.4f, -3.6f, 0), 0, 1.7f);
         Place(BlastTemplates.BombEffCenterPath, new Vector3(2.4f, -3.6f, 0), 0, 0.7f);
         Place(HintContent.PromptEffect, new Vector3(1.8f, 0, 0), 0, 0.6f);

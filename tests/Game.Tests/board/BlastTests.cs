@@ -61,6 +61,24 @@ public sealed class BlastTests
         Assert.Equal(3, striped.vertShowScore); // three pieces: the column's text would come at the fourth
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_flash_of_a_line_blast_lies_along_its_line(bool horizontal)
+    {
+        using var host = new HeadlessHost();
+        new EffectTemplates().Register(host.Engine);
+        var board = Board(host, "r g b", "g rV y", "b y g");
+        board.Level.stripesEffect = host.Engine.Templates.Get(BlastTemplates.LinePath);
+        var striped = board.Piece(1, 1);
+        if (horizontal) striped.DestroyHorizontal();
+        else striped.DestroyVertical();
+
+        var beam = SceneObject.Find("StripesEffect(Clone)")?.Transform.Find("Beam") ?? throw new InvalidOperationException("no line flash");
+        var along = Vector2.TransformNormal(Vector2.UnitX, beam.WorldMatrix);
+        Assert.Equal(horizontal, MathF.Abs(along.X) > MathF.Abs(along.Y));
+    }
+
     [Fact]
     public void A_piece_blasts_its_line_once()
     {
