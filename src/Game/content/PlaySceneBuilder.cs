@@ -286,7 +286,15 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         var overlay = Ui.Create("FristAutoEnterAni", canvas.Transform);
         overlay.Stretch();
         overlay.Owner.AddComponent<Image>().Color = new Color(0.16f, 0.1f, 0.3f, 1f);
-        Label(overlay, "Text", "Quenzel", Vector2.Zero, 72).Color = Color.FromHex("#FFE082");
+        overlay.Owner.AddComponent<CanvasGroup>();
+        var name = Label(overlay, "Text", "Quenzel", new Vector2(0, 60), 84);
+        name.Color = Color.FromHex("#FFE082");
+        name.Style = FontStyle.Bold;
+        Label(overlay, "Subtitle", "Your first level is on its way", new Vector2(0, -30), 34).Color = Color.FromHex("#D9C8F0");
+        var hint = Label(overlay, "Hint", "Tap to start", new Vector2(0, -240), 40);
+        hint.Color = Color.White;
+        hint.Owner.SetActive(false);
+        overlay.Owner.AddComponent<FristAutoEnterAni>();
         overlay.Owner.SetActive(false);
     }
 
