@@ -89,12 +89,26 @@ public sealed class RaylibHost : IDisposable
         RL.SetTargetFPS(Math.Max(wanted, 0));
     }
 
+    // The mouse is reported when it changes, so input a frame script gives (a scripted drag) holds until the
+    // real mouse moves or its button changes.
+    private Vector2? _lastMouse;
+    private bool _lastButton;
+
     private void ReadInput(InputState input)
     {
         var mouse = RL.GetMousePosition();
         var canvas = (mouse - Graphics.Offset) / MathF.Max(Graphics.Scale, 1e-4f);
-        input.SetPointer(new Vector2(canvas.X, Quenzel.Platform.Screen.Height - canvas.Y));
-        input.SetButton(RL.IsMouseButtonDown(MouseButton.Left));
+        if (_lastMouse != canvas)
+        {
+            _lastMouse = canvas;
+            input.SetPointer(new Vector2(canvas.X, Quenzel.Platform.Screen.Height - canvas.Y));
+        }
+        bool button = RL.IsMouseButtonDown(MouseButton.Left);
+        if (button != _lastButton)
+        {
+            _lastButton = button;
+            input.SetButton(button);
+        }
         foreach (var (rl, game) in KeyMap) input.SetKey(game, RL.IsKeyDown(rl));
         float wheel = RL.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);

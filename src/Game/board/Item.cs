@@ -169,7 +169,7 @@ public sealed partial class Item : Component
     }
 
     /// <summary>The drag follow of a touched piece, written with the swap.</summary>
-    partial void FollowDrag();
+    internal partial void FollowDrag();
 
     // A piece shows exactly while it is below the board's top edge. (Counting frames to decide, as the counters
     // once did, could leave a piece hidden for good.)
@@ -555,7 +555,17 @@ public sealed partial class Item : Component
         if (destroying || IsFreeze()) return;
         destroying = true;
         if (square != null && square.item == this) square.item = null;
+        TakePresses(false);
         StartRoutine(DestroyCor(showScore, explEffect, desTime));
+    }
+
+    /// <summary>
+    /// A piece on its way out lingers a second while its look and its score number play; it must not catch the
+    /// press meant for the piece that has fallen into its cell since.
+    /// </summary>
+    private void TakePresses(bool on)
+    {
+        foreach (var collider in GetComponents<Collider2D>()) collider.Enabled = on;
     }
 
     public IEnumerator DestroyCor(bool showScore, bool explEffect, float desTime)
@@ -645,6 +655,7 @@ public sealed partial class Item : Component
                 destroying = false;
                 justDestroyByAround = false;
                 if (cell != null) cell.item = this;
+                TakePresses(true);
             }
             else
             {

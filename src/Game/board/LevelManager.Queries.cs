@@ -276,12 +276,16 @@ public sealed partial class LevelManager
         }
     }
 
+    /// <summary>
+    /// The line blast's flash. The sweep lies across at rest, as the brush and the guides show it too, so it is
+    /// turned only for a column.
+    /// </summary>
     public void StrippedShow(Vector3 pos, bool horrizontal)
     {
         if (stripesEffect == null) return;
         var effect = stripesEffect.Instantiate();
         effect.Transform.Position = pos;
-        effect.Transform.Rotation = horrizontal ? -90f : 0f;
+        effect.Transform.Rotation = horrizontal ? 0f : -90f;
         SceneObject.Destroy(effect, 1f);
     }
 

@@ -31,7 +31,8 @@ public sealed partial class LevelManager
             manager.ChangerAllItemcolortime = 1f;
         }
         StartRoutine(RegenMatches(false));
-        OnLevelLoaded?.Invoke();
+        // A failing subscriber must not cut the first fill short.
+        RaiseLevelEvent(OnLevelLoaded, nameof(OnLevelLoaded));
         GameSwitch.ReSetSpriteTypes();
     }
 

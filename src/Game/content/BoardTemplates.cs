@@ -35,6 +35,9 @@ public sealed class BoardTemplates : IContentRegistrar
     /// <summary>The piece's root is scaled to 0.6 on the board; its sprite child undoes that so a piece fills its cell.</summary>
     public const float PieceSpriteScale = 1f / Item.BoardScale;
 
+    /// <summary>The pitch of the grid: a cell and the piece on it each take this much of the field.</summary>
+    public const float CellSize = 1.2f;
+
     public const string FxArrow = "fx_arrow", FxRing = "fx_ring", FxStar = "fx_star";
 
     private static readonly Lazy<AnimatorController> PieceController = new(BuildPieceController);
@@ -76,6 +79,7 @@ public sealed class BoardTemplates : IContentRegistrar
         level.outline1 = Sprites.Get(ArtNames.Outline1);
         level.outline2 = Sprites.Get(ArtNames.Outline2);
         level.outline3 = Sprites.Get(ArtNames.Outline3);
+        level.stripesEffect = t.Get(BlastTemplates.LinePath);
     }
 
     /// <summary>Gives the resource cache the board pictures and the mat overlay (the values a scene sets on it).</summary>
@@ -115,8 +119,8 @@ public sealed class BoardTemplates : IContentRegistrar
         animator.Controller = PieceController.Value;
         item.anim = animator;
 
-        // The piece's own cell-sized area, in its 0.6-scaled space.
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(1.1f * PieceSpriteScale, 1.1f * PieceSpriteScale);
+        // The whole cell, in the piece's 0.6-scaled space: a press anywhere on a cell takes its piece.
+        root.AddComponent<BoxCollider2D>().Size = new Vector2(CellSize * PieceSpriteScale, CellSize * PieceSpriteScale);
         return root;
     }
 
@@ -196,7 +200,7 @@ public sealed class BoardTemplates : IContentRegistrar
         freezeRenderer.SortingOrder = FreezeOrder;
         var square = root.AddComponent<Square>();
         square.FreezeSpr = freezeRenderer;
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(1.2f, 1.2f);
+        root.AddComponent<BoxCollider2D>().Size = new Vector2(CellSize, CellSize);
         return root;
     }
 

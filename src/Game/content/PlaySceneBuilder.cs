@@ -2,9 +2,9 @@ using System.Numerics;
 using RectTransform = Quenzel.Platform.UI.RectTransform;
 
 /// <summary>
-/// The scene "game": "Main Camera" with the level controller and the in-level manager, the hub, the map and level
-/// roots, and the popup panels of the level flow under "CanvasGlobal", "Canvas" and "CanvasGlobal2". The panels are
-/// simple cards, hidden at start; each shows and hides, and its buttons run the flow's own operations.
+/// The scene "game": "Main Camera" with the level controller and the in-level manager, the hub, the level map and
+/// the level root, and the popup panels of the level flow under "CanvasGlobal", "Canvas" and "CanvasGlobal2". The
+/// panels are simple cards, hidden at start; each shows and hides, and its buttons run the flow's own operations.
 /// </summary>
 public sealed class PlaySceneBuilder : IContentRegistrar
 {
@@ -48,13 +48,8 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         // Before "Level", whose own child "Canvas" would otherwise be found first by name.
         var banner = BuildBannerCanvas();
 
-        var levelsMap = new SceneObject("LevelsMap");
-        levelsMap.AddComponent<LevelsMap>();
-        new SceneObject("Levels", levelsMap.Transform);
-
         var level = new SceneObject("Level");
-        var field = new SceneObject("GameField", level.Transform);
-        field.Transform.LocalScale = new Vector3(FieldScale, FieldScale, 1f);
+        var field = BuildField(level);
         Ui.CreateCanvas("Canvas", 5).Transform.SetParent(level.Transform);
         level.SetActive(false);
 
@@ -64,6 +59,9 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         var hubObject = new SceneObject("GameManager");
         var hub = hubObject.AddComponent<GameManager>();
         hub.GlobalCanvas = global;
+
+        // After the canvases and the hub: lookups of those by name then never walk the map's thousands of objects.
+        var levelsMap = BuildMap(cameraObject);
         hub.LevelsMapTrans = levelsMap.Transform;
         hub.MoveStartPos = new SceneObject("MoveStartPos", hubObject.Transform);
         hub.MoveStartPos.Transform.LocalPosition = new Vector3(0, -5.5f, 0);
@@ -95,6 +93,38 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         HudBuilder.Place(cameraObject, level);
     }
 
+    /// <summary>
+    /// The holder of every cell and piece: its clip player runs the fly-in the board builder makes, whose end
+    /// event (taken by the field's <see cref="GameFieldAnim"/>, see <see cref="PropBarBuilder"/>) starts play. It
+    /// stays empty until a level start builds a board.
+    /// </summary>
+    private static SceneObject BuildField(SceneObject level)
+    {
+        var field = new SceneObject("GameField", level.Transform);
+        field.Transform.LocalScale = new Vector3(FieldScale, FieldScale, 1f);
+        field.AddComponent<ClipPlayer>().PlayOnEnable = false;
+        return field;
+    }
+
+    /// <summary>
+    /// The level map with its nodes "Levels/Level01" …, the map camera on the main camera, and the map's own canvas
+    /// "CanvasMap" with the settings drawer. The drawer stays off "CanvasGlobal": any shown child there counts as a
+    /// panel over the map and would stop every tap on a node and every drag of the map. The map canvas draws in the
+    /// camera's space like "CanvasGlobal" does on the map, under its panels.
+    /// </summary>
+    private static SceneObject BuildMap(SceneObject cameraObject)
+    {
+        var map = MapBuilder.Build(null, cameraObject).Owner;
+        var canvas = Ui.CreateCanvas("CanvasMap", 15);
+        canvas.Transform.SetParent(map.Transform);
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = cameraObject.GetComponent<Camera>();
+        canvas.SortingLayerName = "UI";
+        canvas.Owner.AddComponent<CanvasMap>();
+        SettingsDrawerBuilder.Build(canvas.Transform);
+        return map;
+    }
+
     private static void AddEffectCamera(SceneObject main, string name, int depth)
     {
         var effects = new SceneObject(name, main.Transform);
@@ -112,6 +142,13 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         music.AddComponent<AudioSource>();
         var holder = music.AddComponent<MusicBase>();
         holder.music.AddRange(SoundBank.Shared.Music);
+    }
+
+    private static void AddSound(SceneObject main)
+    {
+        var sound = new SceneObject("Sound", main.Transform);
+        sound.AddComponent<AudioSource>();
+        sound.AddComponent<SoundBase>();
     }
 
     // ---- "CanvasGlobal": the popups of the level flow ----
@@ -232,7 +269,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
             .AddEvent(BannerSeconds, nameof(AnimationManager.OnFinished));
         banner.Owner.AddComponent<ClipPlayer>().DefaultClip = clip;
 
-        // The re-deal's notice, which the board switches on by this canvas's name.
+        // Shown by a no-move reshuffle; it hides itself again.
         HintContent.BuildNoMoreMatches(canvas.Transform);
 
         var label = Label(canvas.Transform, "CompleteLabel", "Well done!", new Vector2(0, 200), 64);
@@ -249,7 +286,15 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         var overlay = Ui.Create("FristAutoEnterAni", canvas.Transform);
         overlay.Stretch();
         overlay.Owner.AddComponent<Image>().Color = new Color(0.16f, 0.1f, 0.3f, 1f);
-        Label(overlay, "Text", "Quenzel", Vector2.Zero, 72).Color = Color.FromHex("#FFE082");
+        overlay.Owner.AddComponent<CanvasGroup>();
+        var name = Label(overlay, "Text", "Quenzel", new Vector2(0, 60), 84);
+        name.Color = Color.FromHex("#FFE082");
+        name.Style = FontStyle.Bold;
+        Label(overlay, "Subtitle", "Your first level is on its way", new Vector2(0, -30), 34).Color = Color.FromHex("#D9C8F0");
+        var hint = Label(overlay, "Hint", "Tap to start", new Vector2(0, -240), 40);
+        hint.Color = Color.White;
+        hint.Owner.SetActive(false);
+        overlay.Owner.AddComponent<FristAutoEnterAni>();
         overlay.Owner.SetActive(false);
     }
 

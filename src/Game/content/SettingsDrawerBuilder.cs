@@ -3,8 +3,9 @@ using System.Numerics;
 /// <summary>
 /// The settings drawer "Settings": a gear button in the top-right corner of its canvas that slides out a panel
 /// with the sound and music switches ("Area/panel/BGVolue", "Area/panel/BGMusic", each with children "On" and
-/// "OFF") and, where the scene wants them, the title and help entries. The play scene builds it under
-/// "CanvasGlobal"; the title under its own canvas.
+/// "OFF") and, where the scene wants them, the title and help entries. The play scene builds it on the
+/// map's canvas "LevelsMap/CanvasMap" (never among the panels of "CanvasGlobal", which would cover the map); the
+/// title under its own canvas.
 /// </summary>
 public static class SettingsDrawerBuilder
 {

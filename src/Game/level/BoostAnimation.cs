@@ -37,10 +37,35 @@ public sealed class BoostAnimation : Component
         if (manager.IsAlive() && manager.IsActiveAndEnabled) manager.StartRoutine(manager.CameraShader());
     }
 
-    /// <summary>Clip event at the end of the hit: the hammer's blow or the brush's stroke lands.</summary>
+    private bool _finished;
+
+    /// <summary>
+    /// Clip event at the end of the hit: the hammer's blow or the brush's stroke lands. The prop's tap locked the
+    /// board and only the cascade started here unlocks it, so that cascade starts whatever the hit ran into.
+    /// </summary>
     public void OnFinished(BoostType t)
     {
+        // A clip played back over its end event must not strike twice.
+        if (_finished) return;
+        _finished = true;
         var level = LevelManager.THIS;
+        try
+        {
+            Finish(t, level);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "prop hit on " + (square.IsAlive() ? square.Owner.Path : "a cell"));
+        }
+        finally
+        {
+            if (level.IsAlive() && level.IsActiveAndEnabled) level.StartRoutine(level.FindMatchDelay(0.2f));
+            Destroy(Owner);
+        }
+    }
+
+    private void Finish(BoostType t, LevelManager? level)
+    {
         var manager = GameDataManage._instance;
         var hub = GameManager.Instance;
         var piece = square.IsAlive() ? square.item : null;
@@ -49,7 +74,7 @@ public sealed class BoostAnimation : Component
         if (t == BoostType.Bomb)
         {
             if (level.IsAlive() && level.IsHummerHitBlock)
-                HammerOnCell(level, piece);
+                HammerOnCell(level!, piece);
             else if (piece != null)
                 HammerOnPiece(level, piece);
 
@@ -72,9 +97,6 @@ public sealed class BoostAnimation : Component
             }
             if (hub is { Level14GuideStep3: true }) hub.Level14GuideStep3 = false;
         }
-
-        if (level.IsAlive() && level.IsActiveAndEnabled) level.StartRoutine(level.FindMatchDelay(0.2f));
-        Destroy(Owner);
     }
 
     private void HammerOnCell(LevelManager level, Item? piece)

@@ -41,7 +41,8 @@ public sealed class GameFieldAnim : Component
         if (hub == null) yield break;
         yield return Wait.Until(() => hub.BoostItemList.Count == 0);
         yield return Wait.Seconds(delayTime);
-        hub.SpawnAddStepOrTime -= 1;
+        // A level start may have cleared the count while this pickup waited; it never goes below none.
+        hub.SpawnAddStepOrTime = Math.Max(0, hub.SpawnAddStepOrTime - 1);
 
         // The pickup knows it is a level-start one from its creation and puts itself on the list of what flies in.
         if (AddChance.SpawnAtLevelStart(ResManager.Instance?.AddStepObj, Transform.Parent) != null) yield break;

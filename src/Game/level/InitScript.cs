@@ -273,7 +273,12 @@ public sealed class InitScript : Component
         if (LevelManager.THIS is { } level)
         {
             level.MenuPlayEvent();
-            level.LoadLevel();
+            // A level whose text is missing or faulty gets no menu, so no life is spent on it.
+            if (!level.LoadLevel())
+            {
+                GameDataManage._instance?.ErrorTatel("This level cannot be played");
+                return;
+            }
         }
         global?.Transform.Find("MenuPlay")?.Owner.SetActive(true);
     }

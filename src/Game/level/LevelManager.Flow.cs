@@ -105,7 +105,8 @@ public sealed partial class LevelManager : Component
     /// <summary>Sets THIS, creates the run finder, starts in Map and builds the explosion pool.</summary>
     protected override void OnCreate()
     {
-        FacebookEnable = true;
+        // The social buttons may show only when the social network can be reached at all (a graph address is set).
+        FacebookEnable = GameConfiguration.SocialLoginConfigured;
         if (FacebookManager.THIS.IsAlive()) FacebookManager.THIS.CallFBInit();
         raruvaeManager = new RaruvaeManager();
         THIS = this;
@@ -144,6 +145,8 @@ public sealed partial class LevelManager : Component
         SetGlobalCanvasMode(RenderMode.ScreenSpaceOverlay);
         var hub = GameManager.Instance;
         if (hub != null) hub.LevelHasPass = Prefs.GetInt(StarsCountKey(currentLevel)) != 0;
+        // The menu's play spent a life on it.
+        if (levelTextFailed) ReturnToMapUnplayed(lifeSpent: true);
     }
 
     private void EnterPlaying()
@@ -198,6 +201,7 @@ public sealed partial class LevelManager : Component
     private void EnterWaitForPopup()
     {
         if (raruvaeManager != null) raruvaeManager.PreWinBombGenCount = 0;
+        // Level 1 and a board behind a guide are let go of by the countdown itself when their clock would start.
         if (limitType == LIMIT.TIME && Timecount321GO._instance.IsAlive()) Timecount321GO._instance.IsStartCountDown = true;
         InitLevel();
         RaiseLevelEvent(OnLevelLoaded, nameof(OnLevelLoaded));

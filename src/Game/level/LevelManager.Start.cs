@@ -27,6 +27,9 @@ public sealed partial class LevelManager
 
     private Routine? timeTickCor;
 
+    /// <summary>The last <see cref="PrepareGame"/> found no playable level text; the flow goes back to the map.</summary>
+    private bool levelTextFailed;
+
     /// <summary>The orthographic size of the controller's camera.</summary>
     public float SettingSreen
     {
@@ -80,7 +83,13 @@ public sealed partial class LevelManager
         }
 
         squaresArray = new Square[Math.Max(0, maxRows * maxCols)];
-        LoadLevel();
+        levelTextFailed = !LoadLevel();
+        if (levelTextFailed)
+        {
+            // A level whose text is missing or faulty never starts: no banner, no board.
+            CancelInvoke(nameof(Delayscript));
+            return;
+        }
         targetBlocks = CountBlockLayers();
 
         if (!IsRestartGame)
@@ -141,85 +150,7 @@ public sealed partial class LevelManager
     }
 
     /// <summary>The target display of the level header.</summary>
-    public void InitTargets()
-    {
-        var ingr1 = ingrObject.IsAlive() ? ingrObject.Transform.Find("Ingr1") : null;
-        var ingr2 = ingrObject.IsAlive() ? ingrObject.Transform.Find("Ingr2") : null;
-        ingr1?.Owner.SetActive(true);
-        ingr2?.Owner.SetActive(true);
-        SetLocalX(ingr1, -68.3f);
-        SetLocalX(ingr2, 40f);
-
-        int count0 = ingrCountTarget.Length > 0 ? ingrCountTarget[0] : 0;
-        int count1 = ingrCountTarget.Length > 1 ? ingrCountTarget[1] : 0;
-        if (count0 == 0 && count1 == 0)
-        {
-            ingrObject?.SetActive(false);
-        }
-        else if (count0 > 0 || count1 > 0)
-        {
-            ingrObject?.SetActive(true);
-            if (target == Target.COLLECT && collectItems.Length > 1)
-            {
-                if (count0 > 0 && count1 > 0 && collectItems[0] == collectItems[1])
-                {
-                    ingrCountTarget[0] += ingrCountTarget[1];
-                    ingrCountTarget[1] = 0;
-                    collectItems[1] = CollectItems.None;
-                }
-                SetIcon(ingr1, (int)collectItems[0] + 2);
-                SetIcon(ingr2, (int)collectItems[1] + 2);
-            }
-            else if (target == Target.INGREDIENT && ingrTarget.Length > 1)
-            {
-                if (count0 > 0 && count1 > 0 && ingrTarget[0] == ingrTarget[1])
-                {
-                    ingrCountTarget[0] += ingrCountTarget[1];
-                    ingrCountTarget[1] = 0;
-                    ingrTarget[1] = Ingredients.None;
-                }
-                SetIcon(ingr1, (int)ingrTarget[0]);
-                SetIcon(ingr2, (int)ingrTarget[1]);
-            }
-
-            count0 = ingrCountTarget[0];
-            count1 = ingrCountTarget[1];
-            if (count0 == 0 && count1 > 0)
-            {
-                ingr1?.Owner.SetActive(false);
-                SetLocalX(ingr2, -10f);
-            }
-            else if (count0 > 0 && count1 == 0)
-            {
-                ingr2?.Owner.SetActive(false);
-                SetLocalX(ingr1, -15f);
-            }
-        }
-
-        bool noCounts = ingrCountTarget[0] == 0 && ingrCountTarget[1] == 0;
-        if (targetBlocks > 0) blocksObject?.SetActive(true);
-        else if (target == Target.MAT) matTargetObj?.SetActive(true);
-        else if (target == Target.CLEARCHOCO) chocoTargetObj?.SetActive(true);
-        else if (noCounts) scoreTargetObject?.SetActive(true);
-    }
-
-    private static void SetLocalX(Transform? t, float x)
-    {
-        if (t == null) return;
-        var p = t.LocalPosition;
-        t.LocalPosition = new Vector3(x, p.Y, p.Z);
-    }
-
-    private void SetIcon(Transform? slot, int index)
-    {
-        if (slot == null) return;
-        if (index < 0 || index >= ingrediendSprites.Length)
-        {
-            Log.Once("target-icon:" + index, LogLevel.Warning, $"No target icon at index {index}");
-            return;
-        }
-        if (slot.Owner.GetComponent<ISpriteHolder>() is { } holder) holder.Sprite = ingrediendSprites[index];
-    }
+    public void InitTargets() => SetUpTargetDisplay();
 
     /// <summary>True: map shown, board hidden and cleared. False: board shown, map hidden.</summary>
     public void EnableMap(bool enable)
@@ -235,7 +166,7 @@ public sealed partial class LevelManager
         }
         else
         {
-            InitScript.DateOfExit = Clock.Now.ToString("o", CultureInfo.InvariantCulture);
+            InitScript.DateOfExit = InitScript.NowAsText();
             SettingSreen = CameraSizeFor(ratio, map: false);
             // Switching the panels' canvases off and on drops any press they were still tracking.
             RestartCanvas(SceneObject.Find("CanvasGlobal"));
@@ -312,6 +243,12 @@ public sealed partial class LevelManager
         ClearField();
 
         PrepareGame();
+        if (levelTextFailed)
+        {
+            IsRestartGame = false;
+            ReturnToMapUnplayed(lifeSpent: false);
+            return;
+        }
         GenerateLevel();
         GenerateOutline();
         ReGenLevel();
@@ -320,6 +257,19 @@ public sealed partial class LevelManager
         OnLevelLoaded?.Invoke();
         IsRestartGame = false;
         runLinks.SpendLife(1);
+    }
+
+    /// <summary>
+    /// A level that could not be read is not played: a notice says so, the life its start spent comes back, and
+    /// the map shows again.
+    /// </summary>
+    private void ReturnToMapUnplayed(bool lifeSpent)
+    {
+        Log.Error($"Level {Prefs.GetInt("OpenLevel", 1).ToString(CultureInfo.InvariantCulture)} cannot be played: " +
+                  (LevelFileError ?? "its text did not load"));
+        if (lifeSpent && !runLinks.UnlimitedLives()) runLinks.AddLife(1);
+        GameDataManage._instance?.ErrorTatel("This level cannot be played");
+        WriteState(GameState.Map);
     }
 
     /// <summary>"Lack of Life" notice, then the life shop.</summary>

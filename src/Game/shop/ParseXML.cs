@@ -7,11 +7,14 @@ public sealed class ParseXML : Component
     public List<string> Dic_XML_List = new();
 
     /// <summary>The attribute's text, none when the package or attribute is missing.</summary>
-    public string? GetDataFormDic(string packageId, string attributeName) => default;
+    /// <remarks>The catalogue is read by the promotion service; until it is, no package is known.</remarks>
+    public string? GetDataFormDic(string packageId, string attributeName) => null;
 
     /// <summary>Shows the package's picture for the attribute, then runs the action once, also on failure.</summary>
     public IEnumerator IE_DownLoadImage(SceneObject picture, string packageId, string attributeName, Action? action)
     {
+        // No picture source yet: the download fails at once, and the caller still hears of it.
+        action?.Invoke();
         yield break;
     }
 }

@@ -17,7 +17,7 @@ public sealed class SettingsDrawerTests : IDisposable
     private static SceneObject Row(string name) => Drawer.Transform.Find("Area/panel/" + name)!.Owner;
     private static bool Shows(string row, string child) => Row(row).Transform.Find(child)!.Owner.ActiveSelf;
 
-    /// <summary>The play scene's placement: the drawer under "CanvasGlobal", with its title and help entries.</summary>
+    /// <summary>A play-like scene with the drawer under "CanvasGlobal", with its title and help entries.</summary>
     private void LoadPlayLikeScene()
     {
         _rig.Host.Engine.Scenes.Register("drawer-play", () =>

@@ -55,6 +55,10 @@ public sealed class CascadeBoard
         LevelManager.THIS = board;
         board.maxCols = cols;
         board.maxRows = rows.Length;
+        // A score goal far off: the points of the pieces a test destroys must not win the level under it.
+        board.star1 = 100000;
+        board.star2 = 200000;
+        board.star3 = 300000;
         board.squaresArray = new Square[cols * rows.Length];
         var field = new SceneObject("GameField");
 

@@ -8,7 +8,7 @@ internal sealed class LevelRunRig : IDisposable
 {
     public readonly HeadlessHost Host;
     public readonly LevelManager Level;
-    public readonly GameManager Hub = new();
+    public readonly GameManager Hub;
     public readonly RecordingAnalytics Analytics;
 
     public readonly List<GameState> Writes = new();
@@ -32,7 +32,8 @@ internal sealed class LevelRunRig : IDisposable
         camera.AddComponent<Camera>();
         Level = camera.AddComponent<LevelManager>();
         LevelManager.THIS = Level;
-        GameManager.instance = Hub;
+        // A hub in the scene: the board's own lookups find it (a detached one would be dropped as missing).
+        Hub = new SceneObject("GameManager").AddComponent<GameManager>();
 
         var links = Level.runLinks;
         links.WriteState = s =>

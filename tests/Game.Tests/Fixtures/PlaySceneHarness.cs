@@ -13,6 +13,9 @@ public sealed class PlaySceneHarness : IDisposable
         Log.ResetOnce();
         Host = new HeadlessHost(options) { Draw = false };
         Services = RecordingServices.Install(Host.Engine);
+        // The shipped level texts, as the game reads them: a level start loads its level or goes back to the map.
+        if (options?.ContentRoot == null)
+            Host.Engine.Text.AddSource(new FolderTextSource(System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
         Host.Engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         new PlaySceneBuilder().Register(Host.Engine);
         if (!firstLaunch) Prefs.SetString("IsShowFristAutoEnterAni", "true");
@@ -44,14 +47,19 @@ public sealed class PlaySceneHarness : IDisposable
     /// <summary>Makes the rewarded video ready, as the advert service reports it.</summary>
     public void LoadRewardedVideo() => Services.Adverts.Video.SimulateLoaded();
 
-    /// <summary>Adds map nodes "LevelsMap/Levels/LevelNN" for the levels.</summary>
+    /// <summary>
+    /// Makes sure the levels have map nodes "LevelsMap/Levels/LevelNN": the scene's map has levels 1 to
+    /// <see cref="MapBuilder.LevelCount"/>; a bare node is added for any level past them.
+    /// </summary>
     public void AddMapNodes(params int[] levels)
     {
         var parent = SceneObject.Find("LevelsMap")!.Transform.Find("Levels")!;
         foreach (int n in levels)
         {
-            var node = new SceneObject("Level" + (n < 10 ? "0" + n : n.ToString()), parent);
-            node.AddComponent<MapLevel>();
+            string name = "Level" + (n < 10 ? "0" + n : n.ToString());
+            if (parent.Find(name) != null) continue;
+            var node = new SceneObject(name, parent);
+            node.AddComponent<MapLevel>().Number = n;
         }
     }
 

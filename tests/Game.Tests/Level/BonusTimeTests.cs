@@ -39,7 +39,7 @@ public sealed class BonusTimeTests
         return pieces;
     }
 
-    [Theory(Skip = "integration: the real cascade hides the skip button before the first conversion")]
+    [Theory]
     // kind, limit, plain pieces -> converted, Limit after, time bonus count after
     [InlineData(LIMIT.MOVES, 12, 5, 5, 7, 8)]
     [InlineData(LIMIT.MOVES, 3, 5, 3, 0, 8)]

@@ -106,6 +106,25 @@ public sealed class FieldFlyInTests : IDisposable
     }
 
     [Fact]
+    public void A_pickup_whose_count_was_cleared_while_it_waited_leaves_the_count_at_none()
+    {
+        // The last boost piece to land starts play only when no pickup is still to come: a count below none
+        // would keep the level out of play for good.
+        UsePickupTemplate();
+        _scene.Hub.SpawnAddStepOrTime = 1;
+        var piece = new SceneObject("BoostPiece");
+        piece.AddComponent<Item>();
+        _scene.Hub.BoostItemList.Add(piece);
+        Field.EndAnimGamField();
+
+        _scene.Hub.SpawnAddStepOrTime = 0;
+        _scene.Hub.BoostItemList.Remove(piece);
+        _scene.Host.Step(3);
+
+        Assert.Equal(0, _scene.Hub.SpawnAddStepOrTime);
+    }
+
+    [Fact]
     public void With_no_pickup_template_the_extra_moves_are_granted_at_once_and_play_starts()
     {
         _scene.Hub.SpawnAddStepOrTime = 1;

@@ -64,6 +64,32 @@ public sealed class GameDataManageTests : IDisposable
     }
 
     [Fact]
+    public void The_first_launch_overlay_takes_a_tap_only_after_two_seconds_and_leaves_before_its_fade_ends()
+    {
+        _scene.Dispose();
+        _scene = new PlaySceneHarness(firstLaunch: true);
+        _scene.AddMapNodes(1);
+        var overlay = _scene.Panel("FristAutoEnterAni", "CanvasGlobal2");
+        var cover = overlay.GetComponent<FristAutoEnterAni>()!;
+        var hint = overlay.Transform.Find("Hint")!.Owner;
+
+        _scene.Host.Run(1.5);
+        Assert.Null(overlay.GetComponent<Button>());
+        Assert.False(hint.ActiveSelf);
+
+        _scene.Host.Run(0.6);
+        Assert.True(hint.ActiveSelf);
+        overlay.GetComponent<Button>()!.Click();
+        _scene.Host.Run(0.3);
+        Assert.NotNull(SceneObject.Find("CanvasGlobal2"));
+        float midFade = overlay.GetComponent<CanvasGroup>()!.Alpha;
+        Assert.InRange(midFade, 0.01f, 0.99f);
+        _scene.Host.Run(0.1);
+        Assert.Null(SceneObject.Find("CanvasGlobal2"));
+        Assert.True(cover.IsMissing);
+    }
+
+    [Fact]
     public void After_the_first_launch_the_overlay_canvas_is_removed()
     {
         Assert.Null(SceneObject.Find("CanvasGlobal2"));
@@ -316,9 +342,10 @@ public sealed class GameDataManageTests : IDisposable
     public void A_level_without_a_map_node_is_not_opened_and_nothing_breaks()
     {
         using var log = Log.Capture();
-        Manager.SkipLevel(42, 0f);
+        // Past the map's last node.
+        Manager.SkipLevel(MapBuilder.LevelCount + 1, 0f);
         _scene.Host.Step();
-        Assert.True(log.Contains("No map node \"Levels/Level42\"", LogLevel.Warning));
+        Assert.True(log.Contains($"No map node \"Levels/Level{MapBuilder.LevelCount + 1}\"", LogLevel.Warning));
     }
 
     [Fact]

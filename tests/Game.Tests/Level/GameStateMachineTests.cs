@@ -14,7 +14,8 @@ public sealed class GameStateMachineTests : IDisposable
     {
         Assert.Same(_scene.Level, LevelManager.THIS);
         Assert.Equal(GameState.Map, _scene.Level.gameStatus);
-        Assert.True(_scene.Level.FacebookEnable);
+        // No graph address is set, so the social network is out of reach and its buttons stay hidden.
+        Assert.False(_scene.Level.FacebookEnable);
         Assert.NotNull(_scene.Level.raruvaeManager);
         Assert.Equal(RenderMode.ScreenSpaceCamera, _scene.Hub.GlobalCanvas!.RenderMode);
         var music = SceneObject.Find("Music")!.GetComponent<AudioSource>()!;
@@ -141,13 +142,15 @@ public sealed class GameStateMachineTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LIMIT.MOVES, false)]
-    [InlineData(LIMIT.TIME, true)]
-    public void Waiting_for_the_board_builds_it_then_resets_the_level_counters_in_order(LIMIT limit, bool countdown)
+    [InlineData(LIMIT.MOVES, 2, false)]
+    [InlineData(LIMIT.TIME, 2, true)]
+    [InlineData(LIMIT.TIME, 1, true)] // level 1 too; its countdown lets go of it when the clock would start
+    public void Waiting_for_the_board_builds_it_then_resets_the_level_counters_in_order(LIMIT limit, int levelNumber, bool countdown)
     {
         var level = _scene.Level;
         var clock = new SceneObject("Countdown").AddComponent<Timecount321GO>();
         Timecount321GO._instance = clock;
+        level.currentLevel = levelNumber;
         level.limitType = limit;
         level.isLose = true;
         _scene.Hub.RestartOnce = true;
@@ -172,7 +175,7 @@ public sealed class GameStateMachineTests : IDisposable
     public void Preparing_a_level_clears_the_bonus_flags_and_reads_whether_it_was_passed_before()
     {
         var level = _scene.Level;
-        level.currentLevel = 7;
+        Prefs.SetInt("OpenLevel", 7); // the level the start loads
         level.isGenDoughnut = true;
         level.IsWinbalance = true;
         Prefs.SetInt("Key_GameOver", 1);
@@ -185,8 +188,9 @@ public sealed class GameStateMachineTests : IDisposable
         Assert.Equal(0, Prefs.GetInt("Key_GameOver"));
         Assert.True(_scene.Hub.LevelHasPass);
 
-        level.currentLevel = 8;
+        Prefs.SetInt("OpenLevel", 8);
         level.gameStatus = GameState.PrepareGame;
+        Assert.Equal(8, level.currentLevel);
         Assert.False(_scene.Hub.LevelHasPass);
     }
 

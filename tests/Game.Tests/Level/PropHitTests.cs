@@ -56,6 +56,20 @@ public sealed class PropHitTests : IDisposable
     }
 
     [Fact]
+    public void The_blow_lands_once_even_when_the_end_event_comes_again()
+    {
+        var (cell, piece) = Cell(FreezeTypes.Freeze);
+        int score = LevelManager.Score;
+        var animation = Hit(PropTemplates.HammerPath, cell);
+
+        animation.OnFinished(BoostType.Bomb);
+        animation.OnFinished(BoostType.Bomb);
+
+        Assert.Equal(score + BoostAnimation.HitScore, LevelManager.Score);
+        Assert.False(piece.destroying);
+    }
+
+    [Fact]
     public void A_hammer_on_a_plain_piece_takes_one_layer_off_its_cell_and_marks_the_piece_for_a_special_end()
     {
         var (cell, piece) = Cell(type: SquareTypes.WIREBLOCK);

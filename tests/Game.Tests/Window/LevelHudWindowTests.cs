@@ -90,10 +90,10 @@ public class LevelHudWindowTests
         level.collectItems[0] = CollectItems.Item1;
         level.collectItems[1] = CollectItems.Item4;
         Prefs.SetInt("OpenLevel", 21);
+        // The board replaces the map the way a level start does: the one camera leaves the map for the board.
+        level.EnableMap(false);
+        Assert.Equal(HudBuilder.BoardCameraSize, Camera.Main!.OrthographicSize);
         level.GameStatus = GameState.Playing;
-        level.SettingSreen = HudBuilder.BoardCameraSize;
-        SceneObject.Find("LevelsMap")?.SetActive(false);
-        level.Level!.SetActive(true);
         level.SetUpTargetDisplay();
         LevelManager.Score = 1400;
         level.UpdateBar();

@@ -17,6 +17,7 @@ public class PlayPanelsWindowTests
             var engine = Engine.Current;
             engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
             ArtPainter.PaintInto(engine);
+            new AppIconPainter().Register(engine);
             Prefs.SetString("IsShowFristAutoEnterAni", "true");
             PlaySceneBuilder.Build();
         }, frames: 30, beforeFrame: (_, frame) =>
@@ -24,9 +25,10 @@ public class PlayPanelsWindowTests
             if (frame == 2) CanvasPanels.Show("MenuComplete");
         }, savePath: ShotPath);
 
-        // Outside the card the dark backdrop; the card itself is light; the Next button is green.
+        // Outside the card the dark backdrop, with the map faint under it; the card itself is light; the Next
+        // button is green.
         var outside = shot.AtCanvas(30, 30);
-        Assert.True(outside.R < 0.2f && outside.G < 0.2f, $"backdrop {outside}");
+        Assert.True(outside.R < 0.3f && outside.G < 0.3f && outside.B < 0.3f, $"backdrop {outside}");
         var card = shot.AtCanvas(360, 560);
         Assert.True(card.R > 0.7f && card.G > 0.6f, $"card {card}");
         var next = shot.AtCanvas(360, 640 + 150);

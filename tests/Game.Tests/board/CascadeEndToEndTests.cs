@@ -37,32 +37,7 @@ public sealed class CascadeEndToEndTests : IDisposable
         return string.Join("\n", lines);
     }
 
-    private static Template PieceTemplate(Engine engine)
-    {
-        Sprite Get(string name) => engine.Sprites.Get(name) ?? throw new Xunit.Sdk.XunitException("no sprite " + name);
-        return engine.Templates.Register("Tests/CascadePiece", () =>
-        {
-            var root = new SceneObject("Item") { Tag = "Item" };
-            var picture = new SceneObject("Sprite", root.Transform);
-            picture.Transform.LocalScale = new Vector3(1f / 0.6f, 1f / 0.6f, 1f);
-            var renderer = picture.AddComponent<SpriteRenderer>();
-            var item = root.AddComponent<Item>();
-            item.sprRenderer = renderer;
-            item.Sprites = ArtNames.Pieces.Select(Get).ToArray();
-            item.stripedItems = Enumerable.Range(0, 6).Select(i => new StripedItem
-            {
-                horizontal = Get(ArtNames.StripedHorizontal[i]),
-                vertical = Get(ArtNames.StripedVertical[i]),
-            }).ToList();
-            item.packageItems = ArtNames.Packages.Select(Get).ToArray();
-            item.bombItems = [Get(ArtNames.ColorBomb)];
-            item.ingredientItems = ArtNames.Ingredients.Select(Get).ToArray();
-            renderer.Sprite = item.Sprites[0];
-            return root;
-        });
-    }
-
-    [Fact(Skip = "needs the piece and the cell")]
+    [Fact]
     public void One_run_of_three_is_destroyed_refilled_and_the_board_settles()
     {
         ArtPainter.PaintInto(_host.Engine);
@@ -73,7 +48,7 @@ public sealed class CascadeEndToEndTests : IDisposable
         Assert.Equal((5, 5), (controller.maxCols, controller.maxRows));
         var b = CascadeBoard.Build(string.Join("\n", Enumerable.Repeat(". . . . .", 5)), controller);
         var board = b.Board;
-        board.itemPrefab = PieceTemplate(_host.Engine);
+        board.itemPrefab = _host.Engine.Templates.Get(BoardTemplates.ItemPath);
         board.GameStatus = GameState.Playing;
 
         board.GenerateNewItems(false);

@@ -61,7 +61,7 @@ public sealed class CascadeTests : IDisposable
         Assert.All(new[] { 0, 1, 2 }, col => Assert.False(b.Piece(col, 1).IsNew));
     }
 
-    [Fact(Skip = "needs the piece template")]
+    [Fact]
     public void A_run_of_three_writes_its_entry_count_for_the_score_label()
     {
         var b = CascadeBoard.Build("S S S\n1 1 1");
@@ -71,7 +71,8 @@ public sealed class CascadeTests : IDisposable
         RunCascade(b.Board);
 
         Assert.Equal(3, Prefs.GetInt("Key_AddScore"));
-        Assert.True(data.IsShowScore);
+        // The run's first piece took the flag for its score text of ten times the count.
+        Assert.False(data.IsShowScore);
         Assert.All(new[] { 0, 1, 2 }, col => Assert.True(b.Cell(col, 1).item is null || b.Cell(col, 1).item!.isNormalDestroy));
     }
 
@@ -332,7 +333,7 @@ public sealed class ChocolateGrowthTests : IDisposable
         Assert.Equal(expected, target == null ? "-" : $"{target.col},{target.row}");
     }
 
-    [Theory(Skip = "needs the board builder")]
+    [Theory]
     [InlineData(false, true, true)]
     [InlineData(true, true, false)]
     [InlineData(false, false, false)]
