@@ -86,7 +86,8 @@ public sealed partial class LevelManager
         // A board being built is never a re-deal: a guard left over from an interrupted one would drop the file's chocolate.
         if (GameDataManage._instance is { } data) data.IsChangerAllItemColor = false;
         squaresArray = new Square[Math.Max(0, maxCols * maxRows)];
-        var target = new Vector3(-maxCols / 2.75f, maxRows / 2.75f, 0f);
+        float fit = FitTallBoard();
+        var target = new Vector3(-maxCols / 2.75f, maxRows / 2.75f, 0f) * fit;
         bool chess = false;
         for (int row = 0; row < maxRows; row++)
         {
@@ -98,6 +99,22 @@ public sealed partial class LevelManager
             }
         }
         AnimateField(target);
+    }
+
+    /// <summary>The most rows that stand between the HUD and the prop bar at the field's own scale.</summary>
+    public const int RowsOnScreen = 9;
+
+    private Vector3? _fieldScale;
+
+    /// <summary>Shrinks the field for a board taller than the screen holds, about its centre; 1 for the others.</summary>
+    private float FitTallBoard()
+    {
+        float fit = maxRows > RowsOnScreen ? RowsOnScreen / (float)maxRows : 1f;
+        if (!GameField.IsAlive()) return fit;
+        _fieldScale ??= GameField.Transform.LocalScale;
+        var scale = _fieldScale.Value;
+        GameField.Transform.LocalScale = new Vector3(scale.X * fit, scale.Y * fit, scale.Z);
+        return fit;
     }
 
     public void CreateSquare(int col, int row, bool chessColor)

@@ -80,7 +80,7 @@ public sealed class GuidedLevelReplayTests : IDisposable
 
     private static int Key(string key) => Prefs.GetInt(key);
 
-    [Fact(Skip = NeedsTheBoard)]
+    [Fact]
     public void Level_1_moving_2_4_right_makes_the_run_the_guide_waits_for()
     {
         Open(1);
@@ -91,7 +91,7 @@ public sealed class GuidedLevelReplayTests : IDisposable
         Assert.Equal(19, Level.Limit);
     }
 
-    [Fact(Skip = NeedsTheBoard)]
+    [Fact]
     public void Level_2_makes_a_striped_piece_from_the_vertical_four_and_sets_it_off_with_the_second_swap()
     {
         Open(2);
@@ -109,7 +109,7 @@ public sealed class GuidedLevelReplayTests : IDisposable
         Assert.False(striped.IsAlive(), "the striped piece did not go off");
     }
 
-    [Fact(Skip = NeedsTheBoard)]
+    [Fact]
     public void Level_3_makes_a_package_from_the_L_sets_it_off_and_makes_another_from_the_T()
     {
         Open(3);
@@ -131,7 +131,7 @@ public sealed class GuidedLevelReplayTests : IDisposable
         Assert.Contains(Pieces(), p => p.currentType == ItemsTypes.PACKAGE && p.COLOR == b && p.square!.col == 7);
     }
 
-    [Fact(Skip = NeedsTheBoard)]
+    [Fact]
     public void Level_4_makes_a_colour_bomb_from_the_five_and_sets_it_off_on_the_piece_below()
     {
         Open(4);
@@ -148,7 +148,7 @@ public sealed class GuidedLevelReplayTests : IDisposable
         Assert.DoesNotContain(Pieces(), p => p.COLOR == below && p.initSpawn); // every piece of that colour went
     }
 
-    [Fact(Skip = NeedsTheBoard)]
+    [Fact]
     public void Level_6_pairs_the_preset_package_with_the_striped_piece_above_it()
     {
         Open(6);
@@ -160,7 +160,7 @@ public sealed class GuidedLevelReplayTests : IDisposable
         Assert.False(striped.IsAlive() || package.IsAlive(), "the pair did not go off");
     }
 
-    [Fact(Skip = NeedsTheBoard)]
+    [Fact]
     public void Level_9_clears_the_three_under_the_cake_so_it_drops_towards_the_bottom()
     {
         Open(9);

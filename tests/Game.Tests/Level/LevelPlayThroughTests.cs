@@ -89,7 +89,7 @@ public sealed class LevelPlayThroughTests : IDisposable
     [Fact]
     public void A_time_level_counts_down_3_2_1_go_before_its_clock_runs_and_its_board_takes_moves()
     {
-        PlayRoute.TapMapNode(5);
+        PlayRoute.TapMapNode(20);
         Assert.Equal(LIMIT.TIME, Level.limitType);
         int seconds = Level.Limit;
         PlayRoute.Click("MenuPlay/Image/Play");
