@@ -170,8 +170,8 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         BoostSlot(slots, "Boost2", BoostType.Stripes, -60);
         BoostSlot(slots, "Boost3", BoostType.Packages, 60);
         BoostSlot(slots, "Boost4", BoostType.ExtraMoves, 180);
-        Label(slots, "Targets", "", new Vector2(0, 60), 30);
-        CardButton(menuPlay, "Play", "Play", "green", 0, menuPlayer.Play);
+        Label(slots, "Targets", "", new Vector2(0, -20), 34);
+        CardButton(menuPlay, "Play", "Play", "green", -190, menuPlayer.Play);
         CloseButton(menuPlay, menuPlayer.CloseAni);
 
         var pause = Panel(root, "MenuPause", "Paused");
@@ -197,6 +197,10 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         var completer = complete.AddComponent<AnimationManager>();
         var card = Card(complete);
         Label(card, "Score", "0", new Vector2(0, 40), 40);
+        // Dim places under the stars, so a one-star win still shows what was left to earn.
+        for (int i = 1; i <= 3; i++)
+            Picture(card, "StarPlace" + i, ArtNames.Star, new Vector2((i - 2) * 110, 150), new Vector2(96, 96))
+                .Owner.GetComponent<Image>()!.Color = new Color(0.35f, 0.25f, 0.5f, 0.3f);
         for (int i = 1; i <= 3; i++) Picture(card, "Star" + i, ArtNames.Star, new Vector2((i - 2) * 110, 150), new Vector2(96, 96));
         void NextLevel()
         {

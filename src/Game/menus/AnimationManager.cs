@@ -25,6 +25,50 @@ public sealed class AnimationManager : Component
         mFunctionManager.Instance?.JudgeSettingStatue();
         if (mUGUIContranl.ContainsMapMovePanelName(Name)) mUGUIContranl.MapMove = false;
         if (Name == "MenuFailed") MUmengManage.FailLevel(CurrentLevelText());
+        if (Name == "MenuComplete") ResetResult();
+    }
+
+    private const float ResultDelaySeconds = 0.25f;
+    private const float StarStepSeconds = 0.35f;
+    private const int ScoreStep = 500;
+
+    /// <summary>The complete panel opens on no stars and a score of 0; its count-ups fill them in.</summary>
+    private void ResetResult()
+    {
+        for (int i = 1; i <= 3; i++) Transform.Find("Image/Star" + i)?.Owner.SetActive(false);
+        SetScoreText(0);
+    }
+
+    private void SetScoreText(int value)
+    {
+        if (Transform.Find("Image/Score")?.Owner.GetComponent<Text>() is { } text)
+            text.Content = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private IEnumerator ResultCountUp()
+    {
+        yield return Wait.Seconds(ResultDelaySeconds);
+        if (!Owner.ActiveInHierarchy) yield break;
+        StartRoutine(ScoreCountUp());
+        int stars = LevelManager.THIS.IsAlive() ? Math.Clamp(LevelManager.THIS.stars, 0, 3) : 0;
+        var sound = SoundBase.Instance;
+        for (int i = 1; i <= stars; i++)
+        {
+            Transform.Find("Image/Star" + i)?.Owner.SetActive(true);
+            if (sound != null && i - 1 < sound.star.Count) sound.PlayOneShot(sound.star[i - 1]);
+            yield return Wait.Seconds(StarStepSeconds);
+        }
+    }
+
+    private IEnumerator ScoreCountUp()
+    {
+        int score = Math.Max(0, LevelManager.Score);
+        for (int value = 0; value <= score; value += ScoreStep)
+        {
+            SetScoreText(value);
+            yield return null;
+        }
+        SetScoreText(score);
     }
 
     /// <summary>The panel's play button: "MenuPlay" starts the level, "MenuPause" resumes, and so on.</summary>
@@ -89,6 +133,9 @@ public sealed class AnimationManager : Component
             case "PrePlay":
                 Owner.SetActive(false);
                 if (LevelManager.THIS.IsAlive()) LevelManager.THIS.gameStatus = GameState.WaitForPopup;
+                break;
+            case "MenuComplete":
+                StartRoutine(ResultCountUp());
                 break;
             case "MenuPlay":
                 foreach (var slot in (string[])["Image/Boost1", "Image/Boost2", "Image/Boost3"])

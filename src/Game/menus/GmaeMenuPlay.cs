@@ -27,6 +27,37 @@ public sealed class GmaeMenuPlay : Component
         ShopingPrice = (int[])DefaultPrices.Clone();
         int guided = Prefs.GetInt("OpenLevel", 1) switch { 8 => 0, 10 => 1, 14 => 2, 18 => 3, _ => -1 };
         if (guided >= 0) ShopingPrice[guided] = 0;
+        ShowLevel();
+    }
+
+    /// <summary>The card's title and goal line for the level the map opened.</summary>
+    private void ShowLevel()
+    {
+        var level = LevelManager.THIS;
+        if (!level.IsAlive()) return;
+        if (Transform.Find("Image/Title")?.Owner.GetComponent<Text>() is { } title)
+            title.Content = "Level " + level.currentLevel.ToString(CultureInfo.InvariantCulture);
+        if (Transform.Find("Image/Targets")?.Owner.GetComponent<Text>() is { } goal) goal.Content = GoalText(level);
+    }
+
+    /// <summary>What the level asks, in a line: "Collect 10 and 10 in 20 moves".</summary>
+    internal static string GoalText(LevelManager level)
+    {
+        string counts = string.Join(" and ", level.ingrCountTarget.Where(n => n > 0).Select(n => n.ToString(CultureInfo.InvariantCulture)));
+        string goal = level.target switch
+        {
+            Target.COLLECT => "Collect " + counts,
+            Target.INGREDIENT => "Bring down " + counts,
+            Target.BLOCKS => "Clear the cream",
+            Target.CLEARCHOCO => "Clear the chocolate",
+            Target.MAT => "Cover every mat",
+            _ => "Score " + level.star1.ToString(CultureInfo.InvariantCulture),
+        };
+        if (counts.Length == 0 && level.target is Target.COLLECT or Target.INGREDIENT) goal = "Score " + level.star1.ToString(CultureInfo.InvariantCulture);
+        string limit = level.limitType == LIMIT.TIME
+            ? " in " + level.Limit.ToString(CultureInfo.InvariantCulture) + " seconds"
+            : " in " + level.Limit.ToString(CultureInfo.InvariantCulture) + " moves";
+        return goal + limit;
     }
 
     /// <summary>When Play starts a level: the boosts of the running limited-time rewards.</summary>

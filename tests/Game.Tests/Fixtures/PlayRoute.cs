@@ -66,10 +66,13 @@ public static class PlayRoute
         level.IsAllItemsFallDown() && GameDataManage._instance is not { Isfalling: false };
 
     /// <summary>Where the pointer touches a cell: its screen position through the main camera (reference px).</summary>
-    public static Vector2 ScreenOf(Square cell)
+    public static Vector2 ScreenOf(Square cell) => ScreenOfWorld(cell.Transform.Position);
+
+    /// <summary>A world point on the screen through the main camera (reference px).</summary>
+    public static Vector2 ScreenOfWorld(Vector3 world)
     {
         var camera = Camera.Main ?? throw new InvalidOperationException("no main camera");
-        var s = camera.WorldToScreen(cell.Transform.Position);
+        var s = camera.WorldToScreen(world);
         return new Vector2(s.X, s.Y);
     }
 

@@ -26,6 +26,32 @@ public sealed class LevelPanelsTests : IDisposable
         Assert.False(_scene.Showing("PrePlay", "Canvas"));
     }
 
+    [Theory]
+    [InlineData(1234, 2, new[] { "0", "500", "1000", "1234" })]
+    [InlineData(0, 0, new[] { "0" })]
+    public void The_complete_panel_counts_up_the_stars_earned_and_the_score_once_it_has_opened(int score, int stars, string[] shown)
+    {
+        LevelManager.Score = score;
+        _scene.Level.stars = stars;
+        var panel = _scene.Panel("MenuComplete");
+        var text = panel.Transform.Find("Image/Score")!.Owner.GetComponent<Text>()!;
+        var star = (int i) => panel.Transform.Find("Image/Star" + i)!.Owner;
+        text.Content = "99";
+        panel.SetActive(true);
+        Assert.Equal("0", text.Content);
+        Assert.All([1, 2, 3], i => Assert.False(star(i).ActiveSelf));
+
+        var seen = new List<string>();
+        _scene.Host.RunUntil(() =>
+        {
+            if (seen.Count == 0 || seen[^1] != text.Content) seen.Add(text.Content);
+            return false;
+        }, PlaySceneBuilder.PanelOpenSeconds + 1.5);
+
+        Assert.Equal(shown, seen);
+        Assert.Equal([1 <= stars, 2 <= stars, false], [star(1).ActiveSelf, star(2).ActiveSelf, star(3).ActiveSelf]);
+    }
+
     [Fact]
     public void The_pause_panel_pauses_and_its_play_button_resumes_through_wait_after_close()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quenzel.Fakes.Window;
+using Quenzel.Game.Tests.Fixtures;
 using Quenzel.Platform.Raylib;
 using Quenzel.Platform.UI;
 using Xunit.Abstractions;
@@ -70,6 +71,53 @@ public class BootWindowTests(ITestOutputHelper output)
         Assert.False(coverLeft, "a returning player never sees the first-launch cover");
     }
 
+    [WindowFact]
+    public void A_returning_player_wins_level_one_from_its_map_node_and_comes_back_to_its_stars_and_level_two_open()
+    {
+        var run = new BootRun(output, """
+            { "version": 1, "ints": { "AcceptTerms": 1, "Lauched": 1, "Lifes": 5 }, "floats": {}, "strings": { "IsShowFristAutoEnterAni": "true" } }
+            """);
+        var won = run.Shoot("won");
+        var back = run.Shoot("back");
+        int moves = 0, settled = 0;
+        bool level2Open = false;
+        run.Script(
+            Step.When(() => Active("Canvas/Play") != null, null, e => run.Tap(e, Active("Canvas/Play")!)),
+            Step.When(() => LevelManager.THIS?.GameStatus == GameState.Map && Active("LevelsMap/Levels/Level01") != null, null,
+                _ => run.Press([PlayRoute.ScreenOfWorld(PlayRoute.MapNode(1).Transform.Position)])),
+            // The menu's buttons pop in after it opens.
+            Step.When(() => Active("CanvasGlobal/MenuPlay/Image/Play") != null, null, _ => { }),
+            Step.After(40, run.Shoot("menu"), e => run.Tap(e, Active("CanvasGlobal/MenuPlay/Image/Play")!)),
+            Step.When(() => LevelManager.THIS?.GameStatus != GameState.Map, null, _ => { }),
+            // Each move is a mouse drag on the board once it has come to rest.
+            Step.Until(() => LevelManager.THIS is { GameStatus: not (GameState.Playing or GameState.PrepareGame or GameState.WaitForPopup) }, _ =>
+            {
+                var level = LevelManager.THIS!;
+                settled = PlayRoute.ReadyForMove(level) && !run.Pressing ? settled + 1 : 0;
+                if (settled < 12 || PlayRoute.Best(level) is not { } move) return;
+                run.Press(PlayRoute.DragPath(move.From, move.To));
+                moves++;
+                settled = 0;
+            }),
+            Step.When(() => Active("CanvasGlobal/MenuComplete/Image/Next") != null, null, _ => { }),
+            Step.After(60, won, e => run.Tap(e, Active("CanvasGlobal/MenuComplete/Image/Next")!)),
+            Step.When(() => LevelManager.THIS?.GameStatus == GameState.Map, null, _ => { }),
+            Step.After(60, back, _ =>
+            {
+                level2Open = !PlayRoute.MapNode(2).IsLocked;
+                run.Finish();
+            }));
+        run.Go(frames: 4000);
+
+        output.WriteLine($"{moves} moves");
+        Assert.True(run.Finished, "the script stopped at: " + run.Stuck);
+        Assert.InRange(moves, 1, 20);
+        Assert.InRange(run.StoredInt(LevelManager.StarsKey(1)), 1, 3);
+        Assert.True(level2Open, "level 2 is open after the win");
+        Assert.True(run.Picture(won).DistinctColors() > 40, "the complete panel is drawn");
+        Assert.True(run.Picture(back).DistinctColors() > 60, "the map is back");
+    }
+
     private static SceneObject? Active(string path)
     {
         var found = path.Contains('/') ? SceneObject.Find(path) : SceneObject.FindFirst(o => o.Name == path && o.ActiveInHierarchy);
@@ -77,10 +125,13 @@ public class BootWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>A step of a frame script: waits for its condition (or a number of frames), shoots, then acts.</summary>
-    private sealed record Step(Func<bool>? Condition, int Frames, string? Shot, Action<Engine> Act)
+    private sealed record Step(Func<bool>? Condition, int Frames, string? Shot, Action<Engine> Act, Action<Engine>? Tick = null)
     {
         public static Step When(Func<bool> condition, string? shot, Action<Engine> act) => new(condition, 0, shot, act);
         public static Step After(int frames, string? shot, Action<Engine> act) => new(null, frames, shot, act);
+
+        /// <summary>Runs <paramref name="tick"/> every frame until the condition holds.</summary>
+        public static Step Until(Func<bool> condition, Action<Engine> tick, string? shot = null) => new(condition, 0, shot, _ => { }, tick);
     }
 
     /// <summary>One boot of the game in a window, on its own data folder.</summary>
@@ -91,7 +142,8 @@ public class BootWindowTests(ITestOutputHelper output)
         private readonly List<Step> _steps = [];
         private int _next;
         private int _since;
-        private long _releaseAt = -1;
+        private readonly Queue<Action<InputState>> _input = new();
+        private Action<Engine>? _pending;
 
         public BootRun(ITestOutputHelper output, string? settings = null)
         {
@@ -105,7 +157,7 @@ public class BootWindowTests(ITestOutputHelper output)
         public string DataDir { get; }
         public string SettingsFile => System.IO.Path.Combine(DataDir, DataFolder.SettingsFileName);
         public bool Finished { get; private set; }
-        public string Stuck => _next < _steps.Count ? "step " + (_next + 1) : "the end";
+        public string Stuck => (_next < _steps.Count ? "step " + (_next + 1) : "the end") + ", at " + State;
 
         public string Shoot(string name) => System.IO.Path.Combine(_dir, name + ".png");
         public Screenshot Picture(string path) => Screenshot.Load(path);
@@ -119,16 +171,25 @@ public class BootWindowTests(ITestOutputHelper output)
         }
         public void Finish() => Finished = true;
 
+        public string State { get; private set; } = "";
+
         public void Tap(Engine engine, SceneObject target)
         {
-            Span<Vector3> corners = stackalloc Vector3[4];
-            ((RectTransform)target.Transform).GetWorldCorners(corners);
-            var centre = (corners[0] + corners[2]) / 2;
-            engine.Input.SetPointer(new Vector2(centre.X, centre.Y));
-            engine.Input.SetButton(true);
-            _releaseAt = engine.Time.FrameCount + 2;
+            var centre = AppFrameRig.CentreOf(target);
+            Press([centre]);
             _output.WriteLine($"frame {engine.Time.FrameCount}: tap {target.Name} at {centre.X:0}, {centre.Y:0}");
         }
+
+        /// <summary>The mouse pressed at the first point, moved through the others a frame apart, then let go.</summary>
+        public void Press(IReadOnlyList<Vector2> path)
+        {
+            _input.Enqueue(i => { i.SetPointer(path[0]); i.SetButton(true); });
+            foreach (var point in path.Skip(1)) _input.Enqueue(i => i.SetPointer(point));
+            _input.Enqueue(_ => { });
+            _input.Enqueue(i => i.SetButton(false));
+        }
+
+        public bool Pressing => _input.Count > 0;
 
         public void Go(int frames)
         {
@@ -154,10 +215,10 @@ public class BootWindowTests(ITestOutputHelper output)
 
         private void Advance(Engine engine)
         {
-            if (_releaseAt >= 0 && engine.Time.FrameCount >= _releaseAt)
+            if (_input.TryDequeue(out var input))
             {
-                engine.Input.SetButton(false);
-                _releaseAt = -1;
+                input(engine.Input);
+                return;
             }
             if (_pending != null)
             {
@@ -170,18 +231,21 @@ public class BootWindowTests(ITestOutputHelper output)
                 engine.RequestQuit();
                 return;
             }
-            if (_next >= _steps.Count || _releaseAt >= 0) return;
+            State = $"{engine.Scenes.ActiveName} {LevelManager.THIS?.GameStatus}";
+            if (_next >= _steps.Count) return;
             var step = _steps[_next];
             _since++;
             bool due = step.Condition?.Invoke() ?? _since >= step.Frames;
-            if (!due) return;
+            if (!due)
+            {
+                step.Tick?.Invoke(engine);
+                return;
+            }
             if (step.Shot != null) ((RaylibGraphics)engine.Graphics!).RequestScreenshot(step.Shot);
             _next++;
             _since = 0;
             // The shot is taken by this frame's drawing; the step acts on the next one.
             _pending = step.Act;
         }
-
-        private Action<Engine>? _pending;
     }
 }
