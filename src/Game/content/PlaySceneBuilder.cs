@@ -121,6 +121,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         canvas.WorldCamera = cameraObject.GetComponent<Camera>();
         canvas.SortingLayerName = "UI";
         canvas.Owner.AddComponent<CanvasMap>();
+        MapBarBuilder.Build(canvas.Transform);
         SettingsDrawerBuilder.Build(canvas.Transform);
         return map;
     }
