@@ -175,8 +175,8 @@ internal sealed class RecordingBoardLinks(LevelManager level) : BoardLinks
     public readonly List<(string Name, bool Add)> SpriteCounts = new();
     public readonly List<(int Value, Vector3 Position, int Color)> Scores = new();
     public readonly List<SceneObject> Collected = new();
-    public readonly List<(Square Cell, bool Spec)> CellHits = new();
-    public readonly List<(Square Cell, bool Spec)> FreezeHits = new();
+    public readonly List<(Square Cell, bool BySpecial)> CellHits = new();
+    public readonly List<(Square Cell, bool BySpecial)> FreezeHits = new();
     public readonly List<Square> DoughnutHits = new();
     public readonly List<string> Tasks = new();
     public readonly List<(Square Cell, bool Falling, bool InitSpawn, bool Refill)> Made = new();
