@@ -276,5 +276,5 @@ public sealed class EffectTemplates : IContentRegistrar
         image.RaycastTarget = false;
     }
 
-    internal static Sprite? Picture(string name) => Sprites.Contains(name) ? Sprites.Get(name) : null;
+    internal static Sprite? Picture(string name) => AppUi.SpriteOrNone(name);
 }
