@@ -70,16 +70,7 @@ public sealed class PropTemplates : IContentRegistrar
     {
         var root = new SceneObject("Hannerbomb");
         var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.Looping = false;
-        emitter.Duration = 0.1f;
-        emitter.Rate = 0f;
-        emitter.Bursts.Add(new ParticleBurst(0f, 26));
-        emitter.MinSpeed = 2f;
-        emitter.MaxSpeed = 5f;
-        emitter.MinSize = 0.12f;
-        emitter.MaxSize = 0.3f;
-        emitter.MinLifetime = 0.35f;
-        emitter.MaxLifetime = 0.7f;
+        EffectTemplates.Burst(emitter, 26, speed: (2f, 5f), size: (0.12f, 0.3f), life: (0.35f, 0.7f));
         emitter.ColorOverLife = Gradient.Between(new Color(1f, 0.9f, 0.45f, 1f), new Color(1f, 0.45f, 0.15f, 0f));
         emitter.SortingLayerName = "Effects";
         emitter.SortingOrder = 10;
