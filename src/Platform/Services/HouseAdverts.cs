@@ -249,15 +249,29 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
 
     // ---- the advert objects ----
 
-    private sealed class Interstitial(HouseAdverts service, string unitId) : IInterstitialAd
+    /// <summary>The load every house advert finishes alike: it fails on an empty unit id or with fill off.</summary>
+    private abstract class HouseAd(string kind)
+    {
+        public bool IsLoaded { get; protected set; }
+
+        public event Action? Loaded;
+        public event Action<string>? FailedToLoad;
+
+        protected void Settle(string unitId, bool fill)
+        {
+            var problem = UnitProblem(unitId) ?? (fill ? null : NoFillMessage);
+            IsLoaded = problem == null;
+            if (problem == null) ServiceEvents.Raise(Loaded, kind + " loaded");
+            else ServiceEvents.Raise(FailedToLoad, problem, kind + " failed to load");
+        }
+    }
+
+    private sealed class Interstitial(HouseAdverts service, string unitId) : HouseAd("Interstitial"), IInterstitialAd
     {
         private bool _destroyed;
 
         public string UnitId { get; } = unitId;
-        public bool IsLoaded { get; private set; }
 
-        public event Action? Loaded;
-        public event Action<string>? FailedToLoad;
         public event Action? Opening;
         public event Action? Closed;
 
@@ -272,10 +286,7 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
             service.QueueLoad(this, fill =>
             {
                 if (_destroyed) return;
-                var problem = UnitProblem(UnitId) ?? (fill ? null : NoFillMessage);
-                IsLoaded = problem == null;
-                if (problem == null) ServiceEvents.Raise(Loaded, "Interstitial loaded");
-                else ServiceEvents.Raise(FailedToLoad, problem, "Interstitial failed to load");
+                Settle(UnitId, fill);
             });
         }
 
@@ -297,13 +308,10 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
         }
     }
 
-    private sealed class Video(HouseAdverts service) : IRewardedVideoAd
+    private sealed class Video(HouseAdverts service) : HouseAd("Rewarded video"), IRewardedVideoAd
     {
-        public bool IsLoaded { get; private set; }
         public string UnitId { get; private set; } = "";
 
-        public event Action? Loaded;
-        public event Action<string>? FailedToLoad;
         public event Action? Opening;
         public event Action? Started;
         public event Action<AdReward>? Rewarded;
@@ -318,10 +326,7 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
             UnitId = unitId ?? "";
             service.QueueLoad(this, fill =>
             {
-                var problem = UnitProblem(UnitId) ?? (fill ? null : NoFillMessage);
-                IsLoaded = problem == null;
-                if (problem == null) ServiceEvents.Raise(Loaded, "Rewarded video loaded");
-                else ServiceEvents.Raise(FailedToLoad, problem, "Rewarded video failed to load");
+                Settle(UnitId, fill);
             });
         }
 
@@ -335,17 +340,13 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
         }
     }
 
-    private sealed class Banner(HouseAdverts service, string unitId, AdPosition position) : IBannerAd
+    private sealed class Banner(HouseAdverts service, string unitId, AdPosition position) : HouseAd("Banner"), IBannerAd
     {
         private bool _destroyed;
 
         public string UnitId { get; } = unitId;
         public AdPosition Position { get; } = position;
-        public bool IsLoaded { get; private set; }
         public bool IsVisible { get; private set; }
-
-        public event Action? Loaded;
-        public event Action<string>? FailedToLoad;
 
         // A house banner is never tapped through, so it neither opens, closes nor leaves the app.
         public event Action? Opening { add { } remove { } }
@@ -358,10 +359,7 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
             service.QueueLoad(this, fill =>
             {
                 if (_destroyed) return;
-                var problem = UnitProblem(UnitId) ?? (fill ? null : NoFillMessage);
-                IsLoaded = problem == null;
-                if (problem == null) ServiceEvents.Raise(Loaded, "Banner loaded");
-                else ServiceEvents.Raise(FailedToLoad, problem, "Banner failed to load");
+                Settle(UnitId, fill);
             });
         }
 
