@@ -7,6 +7,17 @@ public static class AppUi
     public static readonly Color Cream = Color.FromHex("#FFF4DE");
     public static readonly Color Gold = Color.FromHex("#FFE082");
 
+    /// <summary>A scene's "Main Camera": 6.4 units tall, over the game's backdrop colour.</summary>
+    public static Camera MainCamera()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 6.4f;
+        camera.BackgroundColor = TitleSceneBuilder.Background;
+        return camera;
+    }
+
     /// <summary>A UI object anchored at a point of its parent (anchor and pivot alike), at a position and size.</summary>
     public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

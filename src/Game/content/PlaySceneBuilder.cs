@@ -29,11 +29,8 @@ public sealed class PlaySceneBuilder : IContentRegistrar
 
     public static void Build()
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 6.4f;
-        camera.BackgroundColor = Color.FromHex("#2A1B4D");
+        var camera = AppUi.MainCamera();
+        var cameraObject = camera.Owner;
         AddEffectCamera(cameraObject, "EffectCamera", 1);
         AddEffectCamera(cameraObject, "EffectCamera2", 2);
         AddMusic(cameraObject);
