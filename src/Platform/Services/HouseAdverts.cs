@@ -249,29 +249,47 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
 
     // ---- the advert objects ----
 
-    /// <summary>The load every house advert finishes alike: it fails on an empty unit id or with fill off.</summary>
-    private abstract class HouseAd(string kind)
+    /// <summary>
+    /// What every house advert does alike: a load finishes in a later frame and fails on an empty unit id or with
+    /// fill off; a destroyed advert drops its loads and loads no more.
+    /// </summary>
+    private abstract class HouseAd(HouseAdverts service, string kind, string unitId)
     {
+        protected HouseAdverts Service => service;
+        protected bool Destroyed { get; private set; }
+
+        public string UnitId { get; protected set; } = unitId;
         public bool IsLoaded { get; protected set; }
 
         public event Action? Loaded;
         public event Action<string>? FailedToLoad;
 
-        protected void Settle(string unitId, bool fill)
+        protected void QueueLoad()
         {
-            var problem = UnitProblem(unitId) ?? (fill ? null : NoFillMessage);
-            IsLoaded = problem == null;
-            if (problem == null) ServiceEvents.Raise(Loaded, kind + " loaded");
-            else ServiceEvents.Raise(FailedToLoad, problem, kind + " failed to load");
+            if (Destroyed) return;
+            service.QueueLoad(this, fill =>
+            {
+                if (Destroyed) return;
+                var problem = UnitProblem(UnitId) ?? (fill ? null : NoFillMessage);
+                IsLoaded = problem == null;
+                if (problem == null) ServiceEvents.Raise(Loaded, kind + " loaded");
+                else ServiceEvents.Raise(FailedToLoad, problem, kind + " failed to load");
+            });
+        }
+
+        /// <summary>False when it was destroyed before.</summary>
+        protected bool BeginDestroy()
+        {
+            if (Destroyed) return false;
+            Destroyed = true;
+            IsLoaded = false;
+            service.CancelLoads(this);
+            return true;
         }
     }
 
-    private sealed class Interstitial(HouseAdverts service, string unitId) : HouseAd("Interstitial"), IInterstitialAd
+    private sealed class Interstitial(HouseAdverts service, string unitId) : HouseAd(service, "Interstitial", unitId), IInterstitialAd
     {
-        private bool _destroyed;
-
-        public string UnitId { get; } = unitId;
-
         public event Action? Opening;
         public event Action? Closed;
 
@@ -280,38 +298,25 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
 
         internal Action? ClosedHandlers => Closed;
 
-        public void Load(AdRequest request)
-        {
-            if (_destroyed) return;
-            service.QueueLoad(this, fill =>
-            {
-                if (_destroyed) return;
-                Settle(UnitId, fill);
-            });
-        }
+        public void Load(AdRequest request) => QueueLoad();
 
         public void Show()
         {
-            if (_destroyed || !IsLoaded) return;
-            if (!service.BeginShow(this, service.Options.InterstitialSeconds)) return;
+            if (Destroyed || !IsLoaded) return;
+            if (!Service.BeginShow(this, Service.Options.InterstitialSeconds)) return;
             IsLoaded = false;
             ServiceEvents.Raise(Opening, "Interstitial opening");
         }
 
         public void Destroy()
         {
-            if (_destroyed) return;
-            _destroyed = true;
-            IsLoaded = false;
-            service.CancelLoads(this);
-            if (ReferenceEquals(service._showing, this)) service.EndShow();
+            if (!BeginDestroy()) return;
+            if (ReferenceEquals(Service._showing, this)) Service.EndShow();
         }
     }
 
-    private sealed class Video(HouseAdverts service) : HouseAd("Rewarded video"), IRewardedVideoAd
+    private sealed class Video(HouseAdverts service) : HouseAd(service, "Rewarded video", ""), IRewardedVideoAd
     {
-        public string UnitId { get; private set; } = "";
-
         public event Action? Opening;
         public event Action? Started;
         public event Action<AdReward>? Rewarded;
@@ -324,27 +329,21 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
         public void Load(AdRequest request, string unitId)
         {
             UnitId = unitId ?? "";
-            service.QueueLoad(this, fill =>
-            {
-                Settle(UnitId, fill);
-            });
+            QueueLoad();
         }
 
         public void Show()
         {
             if (!IsLoaded) return;
-            if (!service.BeginShow(this, service.Options.RewardedSeconds)) return;
+            if (!Service.BeginShow(this, Service.Options.RewardedSeconds)) return;
             IsLoaded = false;
             ServiceEvents.Raise(Opening, "Rewarded video opening");
             ServiceEvents.Raise(Started, "Rewarded video started");
         }
     }
 
-    private sealed class Banner(HouseAdverts service, string unitId, AdPosition position) : HouseAd("Banner"), IBannerAd
+    private sealed class Banner(HouseAdverts service, string unitId, AdPosition position) : HouseAd(service, "Banner", unitId), IBannerAd
     {
-        private bool _destroyed;
-
-        public string UnitId { get; } = unitId;
         public AdPosition Position { get; } = position;
         public bool IsVisible { get; private set; }
 
@@ -353,32 +352,22 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
         public event Action? Closed { add { } remove { } }
         public event Action? LeftApplication { add { } remove { } }
 
-        public void Load(AdRequest request)
-        {
-            if (_destroyed) return;
-            service.QueueLoad(this, fill =>
-            {
-                if (_destroyed) return;
-                Settle(UnitId, fill);
-            });
-        }
+        public void Load(AdRequest request) => QueueLoad();
 
         public void Show()
         {
-            if (_destroyed || !IsLoaded) return;
+            if (Destroyed || !IsLoaded) return;
             IsVisible = true;
-            service.EnsureView();
+            Service.EnsureView();
         }
 
         public void Hide() => IsVisible = false;
 
         public void Destroy()
         {
-            if (_destroyed) return;
-            _destroyed = true;
-            IsVisible = IsLoaded = false;
-            service.CancelLoads(this);
-            service._banners.Remove(this);
+            if (!BeginDestroy()) return;
+            IsVisible = false;
+            Service._banners.Remove(this);
         }
     }
 }
