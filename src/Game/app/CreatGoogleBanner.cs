@@ -32,11 +32,7 @@ public sealed class CreatGoogleBanner
         adUnitId = AndroidBannerID;
         var banner = service.CreateBanner(adUnitId, AdPosition.Bottom);
         bannerView = banner;
-        banner.Loaded += HandleAdLoaded;
-        banner.FailedToLoad += HandleAdFailedToLoad;
-        banner.Opening += HandleAdOpened;
-        banner.Closed += HandleAdClosed;
-        banner.LeftApplication += HandleAdLeftApplication;
+        Handlers.Attach(banner);
         request = AdRequest.Plain();
         banner.Load(request);
     }
@@ -49,11 +45,7 @@ public sealed class CreatGoogleBanner
         var banner = bannerView;
         if (banner == null) return;
         bannerView = null;
-        banner.Loaded -= HandleAdLoaded;
-        banner.FailedToLoad -= HandleAdFailedToLoad;
-        banner.Opening -= HandleAdOpened;
-        banner.Closed -= HandleAdClosed;
-        banner.LeftApplication -= HandleAdLeftApplication;
+        Handlers.Detach(banner);
         banner.Destroy();
     }
 
@@ -66,6 +58,8 @@ public sealed class CreatGoogleBanner
     public void HandleAdClosed() => RequestBanner();
 
     public void HandleAdLeftApplication() => Log.Info("Banner left the app");
+
+    private AdHandlers Handlers => new(HandleAdLoaded, HandleAdFailedToLoad, HandleAdOpened, HandleAdClosed, HandleAdLeftApplication);
 
     private static void ResetStatics() => instance = null;
 }

@@ -78,11 +78,7 @@ public sealed class CreatGoogleInterstitial
         adUnitId = TransitID;
         var ad = service.CreateInterstitial(adUnitId);
         interstitial = ad;
-        ad.Loaded += HandleOnAdLoaded;
-        ad.FailedToLoad += HandleOnAdFailedToLoad;
-        ad.Opening += HandleOnAdOpened;
-        ad.Closed += HandleOnAdClosed;
-        ad.LeftApplication += HandleOnAdLeavingApplication;
+        Handlers.Attach(ad);
         request = AdRequest.Plain();
         ad.Load(request);
     }
@@ -165,13 +161,12 @@ public sealed class CreatGoogleInterstitial
         var ad = interstitial;
         if (ad == null) return;
         interstitial = null;
-        ad.Loaded -= HandleOnAdLoaded;
-        ad.FailedToLoad -= HandleOnAdFailedToLoad;
-        ad.Opening -= HandleOnAdOpened;
-        ad.Closed -= HandleOnAdClosed;
-        ad.LeftApplication -= HandleOnAdLeavingApplication;
+        Handlers.Detach(ad);
         ad.Destroy();
     }
+
+    private AdHandlers Handlers =>
+        new(HandleOnAdLoaded, HandleOnAdFailedToLoad, HandleOnAdOpened, HandleOnAdClosed, HandleOnAdLeavingApplication);
 
     private void ScheduleRetry(float seconds)
     {

@@ -148,25 +148,19 @@ public sealed class CreatGoogleVideo
 
     private void Subscribe(IRewardedVideoAd video, bool on)
     {
+        var handlers = new AdHandlers(HandleRewardBasedVideoLoaded, HandleRewardBasedVideoFailedToLoad,
+            HandleRewardBasedVideoOpened, HandleRewardBasedVideoClosed, HandleRewardBasedVideoLeftApplication);
         if (on)
         {
-            video.Loaded += HandleRewardBasedVideoLoaded;
-            video.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
-            video.Opening += HandleRewardBasedVideoOpened;
+            handlers.Attach(video);
             video.Started += HandleRewardBasedVideoStarted;
             video.Rewarded += HandleRewardBasedVideoRewarded;
-            video.Closed += HandleRewardBasedVideoClosed;
-            video.LeftApplication += HandleRewardBasedVideoLeftApplication;
         }
         else
         {
-            video.Loaded -= HandleRewardBasedVideoLoaded;
-            video.FailedToLoad -= HandleRewardBasedVideoFailedToLoad;
-            video.Opening -= HandleRewardBasedVideoOpened;
+            handlers.Detach(video);
             video.Started -= HandleRewardBasedVideoStarted;
             video.Rewarded -= HandleRewardBasedVideoRewarded;
-            video.Closed -= HandleRewardBasedVideoClosed;
-            video.LeftApplication -= HandleRewardBasedVideoLeftApplication;
         }
     }
 

@@ -12,7 +12,8 @@ public sealed class MusicBase : Component
     protected override void OnCreate()
     {
         if (GetComponent<AudioSource>() == null) Owner.AddComponent<AudioSource>();
-        PlaceUnderCamera();
+        // As the sound holder: under the main camera, so it ends with its scene; never kept across loads.
+        SoundBase.PlaceUnderCamera(Transform);
         if (Instance.IsAlive() && Instance != this)
         {
             Destroy(Owner);
@@ -27,16 +28,6 @@ public sealed class MusicBase : Component
     {
         yield return Wait.Until(() => SoundBankLoading.IsReady);
         music = [.. SoundBankLoading.Bank.Music];
-    }
-
-    /// <summary>As the sound holder: under the main camera, so it ends with its scene; never kept across loads.</summary>
-    private void PlaceUnderCamera()
-    {
-        if (Transform.Parent != null) return;
-        var camera = Camera.Main;
-        if (camera == null) return;
-        Transform.SetParent(camera.Transform);
-        Transform.LocalPosition = System.Numerics.Vector3.Zero;
     }
 
     protected override void OnDestroy()

@@ -44,7 +44,7 @@ public sealed class SoundBase : Component
     protected override void OnCreate()
     {
         audioSource = GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
-        PlaceUnderCamera();
+        PlaceUnderCamera(Transform);
         if (Instance.IsAlive() && Instance != this)
         {
             Log.Info($"A second sound holder \"{Owner.Path}\" removes itself; \"{Instance.Owner.Path}\" keeps playing");
@@ -107,13 +107,13 @@ public sealed class SoundBase : Component
     /// A holder at the root goes under the main camera, so it ends with its scene and the next scene's holder takes
     /// over. Without a camera it stays at the root, and still ends with its scene: it is never kept across loads.
     /// </summary>
-    private void PlaceUnderCamera()
+    internal static void PlaceUnderCamera(Transform holder)
     {
-        if (Transform.Parent != null) return;
+        if (holder.Parent != null) return;
         var camera = Camera.Main;
         if (camera == null) return;
-        Transform.SetParent(camera.Transform);
-        Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        holder.SetParent(camera.Transform);
+        holder.LocalPosition = System.Numerics.Vector3.Zero;
     }
 
     protected override void OnDestroy()

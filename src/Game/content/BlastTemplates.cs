@@ -66,16 +66,7 @@ public sealed class BlastTemplates : IContentRegistrar
     {
         var holder = new SceneObject("Sparks", parent.Transform);
         var sparks = holder.AddComponent<ParticleEmitter>();
-        sparks.Looping = false;
-        sparks.Rate = 0;
-        sparks.Duration = life;
-        sparks.Bursts.Add(new ParticleBurst(0f, count));
-        sparks.MinSpeed = minSpeed;
-        sparks.MaxSpeed = maxSpeed;
-        sparks.MinLifetime = life * 0.6f;
-        sparks.MaxLifetime = life;
-        sparks.MinSize = 0.12f;
-        sparks.MaxSize = 0.28f;
+        EffectTemplates.Burst(sparks, count, speed: (minSpeed, maxSpeed), size: (0.12f, 0.28f), life: (life * 0.6f, life), duration: life);
         sparks.Spread = spread;
         sparks.Direction = direction;
         sparks.StartColor = color;

@@ -47,17 +47,7 @@ public sealed class CascadeEffects : IContentRegistrar
         float unscale = 1f / DoubleBombPlacedScale;
         burst.Transform.LocalScale = new Vector3(unscale, unscale, unscale);
         var emitter = burst.AddComponent<ParticleEmitter>();
-        emitter.Looping = false;
-        emitter.Duration = 0.1f;
-        emitter.Rate = 0f;
-        emitter.Bursts.Add(new ParticleBurst(0f, 80));
-        emitter.Spread = 360f;
-        emitter.MinSpeed = 3f;
-        emitter.MaxSpeed = 8f;
-        emitter.MinSize = 0.2f;
-        emitter.MaxSize = 0.5f;
-        emitter.MinLifetime = 0.8f;
-        emitter.MaxLifetime = 1.4f;
+        EffectTemplates.Burst(emitter, 80, speed: (3f, 8f), size: (0.2f, 0.5f), life: (0.8f, 1.4f));
         emitter.ColorOverLife = Gradient.Between(new Color(1f, 1f, 1f, 1f), new Color(0.6f, 0.8f, 1f, 0f));
         emitter.SortingOrder = 20;
         return root;

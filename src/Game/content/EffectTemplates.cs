@@ -212,10 +212,12 @@ public sealed class EffectTemplates : IContentRegistrar
         return root;
     }
 
-    private static void Burst(ParticleEmitter e, int count, (float Min, float Max) speed, (float Min, float Max) size, (float Min, float Max) life)
+    /// <summary>Makes the emitter a single burst all round, spent at its start.</summary>
+    internal static void Burst(ParticleEmitter e, int count, (float Min, float Max) speed, (float Min, float Max) size,
+        (float Min, float Max) life, float duration = 0.1f)
     {
         e.Looping = false;
-        e.Duration = 0.1f;
+        e.Duration = duration;
         e.Rate = 0f;
         e.Bursts.Add(new ParticleBurst(0f, count));
         e.Spread = 360f;
@@ -276,5 +278,5 @@ public sealed class EffectTemplates : IContentRegistrar
         image.RaycastTarget = false;
     }
 
-    internal static Sprite? Picture(string name) => Sprites.Contains(name) ? Sprites.Get(name) : null;
+    internal static Sprite? Picture(string name) => AppUi.SpriteOrNone(name);
 }

@@ -66,11 +66,6 @@ public sealed class HintContent : IContentRegistrar
     {
         var rt = Ui.Create(name, parent);
         rt.Place(new Vector2(0.5f, 0.5f), at, new Vector2(520f, size * 1.4f));
-        var text = rt.Owner.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
+        return AppUi.Label(rt, content, size, Color.White);
     }
 }

@@ -7,11 +7,7 @@ public static class PlaceholderPlayScene
 
     public static void Build()
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 6.4f;
-        camera.BackgroundColor = TitleSceneBuilder.Background;
+        var cameraObject = AppUi.MainCamera().Owner;
         new SceneObject("Sound", cameraObject.Transform).AddComponent<SoundBase>();
 
         var canvas = Ui.CreateCanvas("CanvasGlobal", 10);

@@ -29,11 +29,8 @@ public sealed class PlaySceneBuilder : IContentRegistrar
 
     public static void Build()
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 6.4f;
-        camera.BackgroundColor = Color.FromHex("#2A1B4D");
+        var camera = AppUi.MainCamera();
+        var cameraObject = camera.Owner;
         AddEffectCamera(cameraObject, "EffectCamera", 1);
         AddEffectCamera(cameraObject, "EffectCamera2", 2);
         AddMusic(cameraObject);
@@ -314,10 +311,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         panel.Owner.AddComponent<Image>().Color = Dim;
         var card = Ui.Create("Image", panel);
         card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 640));
-        var cardImage = card.Owner.AddComponent<Image>();
-        cardImage.Sprite = Sprite(ArtNames.Panel);
-        cardImage.Type = ImageType.Sliced;
-        if (cardImage.Sprite == null) cardImage.Color = Color.FromHex("#FFF3E0");
+        AppUi.SlicedOr(card, ArtNames.Panel, Color.FromHex("#FFF3E0"));
         Label(card, "Title", title, new Vector2(0, 250), 44);
         var clip = new AnimationClip("Menu", WrapMode.ClampForever)
             .SetCurve("Image", ClipProperty.LocalScale, AnimationCurve.Linear((0f, 0.8f), (PanelOpenSeconds, 1f)))
@@ -371,38 +365,18 @@ public sealed class PlaySceneBuilder : IContentRegistrar
     {
         var rect = Ui.Create(name, parent);
         rect.Place(new Vector2(0.5f, 0.5f), position, size);
-        var image = rect.Owner.AddComponent<Image>();
-        image.Sprite = Sprite(ArtNames.Button(color));
-        image.Type = ImageType.Sliced;
-        if (image.Sprite == null) image.Color = Color.FromHex("#4CC43A");
+        var image = AppUi.SlicedOr(rect, ArtNames.Button(color), Color.FromHex("#4CC43A"));
         var button = rect.Owner.AddComponent<Button>();
         button.TargetGraphic = image;
         Label(rect, "Text", label, Vector2.Zero, 34).Color = Color.White;
         return button;
     }
 
-    private static Text Label(Transform parent, string name, string content, Vector2 position, float size)
-    {
-        var rect = Ui.Create(name, parent);
-        rect.Place(new Vector2(0.5f, 0.5f), position, new Vector2(560, size * 1.6f));
-        var text = rect.Owner.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = CardText;
-        text.RaycastTarget = false;
-        return text;
-    }
+    private static Text Label(Transform parent, string name, string content, Vector2 position, float size) =>
+        AppUi.CardLabel(parent, name, content, position, size, CardText);
 
-    private static RectTransform Picture(Transform parent, string name, string sprite, Vector2 position, Vector2 size)
-    {
-        var rect = Ui.Create(name, parent);
-        rect.Place(new Vector2(0.5f, 0.5f), position, size);
-        var image = rect.Owner.AddComponent<Image>();
-        image.Sprite = Sprite(sprite);
-        image.PreserveAspect = true;
-        return rect;
-    }
+    private static RectTransform Picture(Transform parent, string name, string sprite, Vector2 position, Vector2 size) =>
+        AppUi.CardPicture(parent, name, sprite, position, size);
 
-    private static Sprite? Sprite(string name) => Sprites.Contains(name) ? Sprites.Get(name) : null;
+    private static Sprite? Sprite(string name) => AppUi.SpriteOrNone(name);
 }

@@ -29,8 +29,8 @@ public static class PropBarBuilder
     /// <summary>Left to right on the bar: hammer, brush, shuffle.</summary>
     public static readonly float[] ButtonX = [-200f, 0f, 200f];
 
-    private static readonly Color Ink = Color.FromHex("#5D2E8C");
-    private static readonly Color Gold = Color.FromHex("#FFE082");
+    private static readonly Color Ink = AppUi.Ink;
+    private static readonly Color Gold = AppUi.Gold;
     private static readonly Color FreeGreen = Color.FromHex("#4CC43A");
 
     /// <summary>Builds the props into the play scene made by <see cref="PlaySceneBuilder"/>.</summary>
@@ -122,11 +122,7 @@ public static class PropBarBuilder
         bar.Stretch();
         var plate = Ui.Create("Plate", bar);
         plate.Place(new Vector2(0.5f, 0f), new Vector2(0, BarY), new Vector2(640, PlateHeight));
-        var plateImage = plate.Owner.AddComponent<Image>();
-        plateImage.Sprite = Sprite(ArtNames.Panel);
-        plateImage.Type = ImageType.Sliced;
-        plateImage.RaycastTarget = false;
-        if (plateImage.Sprite == null) plateImage.Color = Color.FromHex("#FFF3E0");
+        AppUi.SlicedOr(plate, ArtNames.Panel, Color.FromHex("#FFF3E0")).RaycastTarget = false;
 
         // The hints of an armed prop stand under the bar, lit over the backdrop, where they cover nothing of the board.
         float hintY = (BarY - PlateHeight / 2f) / 2f;
@@ -255,11 +251,7 @@ public static class PropBarBuilder
         badgeHolder.Stretch();
         var badge = Ui.Create("Count", badgeHolder);
         badge.Place(new Vector2(1f, 1f), new Vector2(-14, -12), new Vector2(66, 46));
-        var badgeImage = badge.Owner.AddComponent<Image>();
-        badgeImage.Sprite = Sprite(ArtNames.Button("red"));
-        badgeImage.Type = ImageType.Sliced;
-        badgeImage.RaycastTarget = false;
-        if (badgeImage.Sprite == null) badgeImage.Color = Color.FromHex("#E53950");
+        AppUi.SlicedOr(badge, ArtNames.Button("red"), Color.FromHex("#E53950")).RaycastTarget = false;
         manager.AddImage[slot.ManagerSlot] = badge.Owner;
         var number = Ui.Create("Num", badge);
         number.Stretch();
@@ -469,28 +461,11 @@ public static class PropBarBuilder
 
     // ---- pieces ----
 
-    private static Text Label(Transform parent, string name, string content, Vector2 position, float size, bool anchorBottom = false)
-    {
-        var rect = Ui.Create(name, parent);
-        rect.Place(new Vector2(0.5f, anchorBottom ? 0f : 0.5f), position, new Vector2(560, size * 1.6f));
-        var text = rect.Owner.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Ink;
-        text.RaycastTarget = false;
-        return text;
-    }
+    private static Text Label(Transform parent, string name, string content, Vector2 position, float size, bool anchorBottom = false) =>
+        AppUi.CardLabel(parent, name, content, position, size, Ink, anchorBottom);
 
-    private static RectTransform Picture(Transform parent, string name, string sprite, Vector2 position, Vector2 size)
-    {
-        var rect = Ui.Create(name, parent);
-        rect.Place(new Vector2(0.5f, 0.5f), position, size);
-        var image = rect.Owner.AddComponent<Image>();
-        image.Sprite = Sprite(sprite);
-        image.PreserveAspect = true;
-        return rect;
-    }
+    private static RectTransform Picture(Transform parent, string name, string sprite, Vector2 position, Vector2 size) =>
+        AppUi.CardPicture(parent, name, sprite, position, size);
 
-    private static Sprite? Sprite(string name) => Sprites.Contains(name) ? Sprites.Get(name) : null;
+    private static Sprite? Sprite(string name) => AppUi.SpriteOrNone(name);
 }

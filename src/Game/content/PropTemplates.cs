@@ -70,16 +70,7 @@ public sealed class PropTemplates : IContentRegistrar
     {
         var root = new SceneObject("Hannerbomb");
         var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.Looping = false;
-        emitter.Duration = 0.1f;
-        emitter.Rate = 0f;
-        emitter.Bursts.Add(new ParticleBurst(0f, 26));
-        emitter.MinSpeed = 2f;
-        emitter.MaxSpeed = 5f;
-        emitter.MinSize = 0.12f;
-        emitter.MaxSize = 0.3f;
-        emitter.MinLifetime = 0.35f;
-        emitter.MaxLifetime = 0.7f;
+        EffectTemplates.Burst(emitter, 26, speed: (2f, 5f), size: (0.12f, 0.3f), life: (0.35f, 0.7f));
         emitter.ColorOverLife = Gradient.Between(new Color(1f, 0.9f, 0.45f, 1f), new Color(1f, 0.45f, 0.15f, 0f));
         emitter.SortingLayerName = "Effects";
         emitter.SortingOrder = 10;
@@ -114,10 +105,7 @@ public sealed class PropTemplates : IContentRegistrar
         panel.Owner.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 174f / 255f);
         var card = Ui.Create("Image", panel);
         card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 560));
-        var cardImage = card.Owner.AddComponent<Image>();
-        cardImage.Sprite = Sprite(ArtNames.Panel);
-        cardImage.Type = ImageType.Sliced;
-        if (cardImage.Sprite == null) cardImage.Color = Color.FromHex("#FFF3E0");
+        AppUi.SlicedOr(card, ArtNames.Panel, Color.FromHex("#FFF3E0"));
         var title = Ui.Create("Title", card);
         title.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(480, 70));
         var titleText = title.Owner.AddComponent<Text>();
@@ -134,10 +122,7 @@ public sealed class PropTemplates : IContentRegistrar
 
         var claim = Ui.Create("Claim", card);
         claim.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(260, 96));
-        var claimImage = claim.Owner.AddComponent<Image>();
-        claimImage.Sprite = Sprite(ArtNames.Button("green"));
-        claimImage.Type = ImageType.Sliced;
-        if (claimImage.Sprite == null) claimImage.Color = Color.FromHex("#4CC43A");
+        var claimImage = AppUi.SlicedOr(claim, ArtNames.Button("green"), Color.FromHex("#4CC43A"));
         var button = claim.Owner.AddComponent<Button>();
         button.TargetGraphic = claimImage;
         button.OnClick.AddListener(component.ClaimBtnClick);
@@ -152,5 +137,5 @@ public sealed class PropTemplates : IContentRegistrar
         return panel.Owner;
     }
 
-    private static Sprite? Sprite(string name) => Sprites.Contains(name) ? Sprites.Get(name) : null;
+    private static Sprite? Sprite(string name) => AppUi.SpriteOrNone(name);
 }

@@ -81,13 +81,7 @@ public sealed class QuitPanelTemplates : IContentRegistrar
 
     private static Text Label(RectTransform parent, string name, Vector2 position, Vector2 size, string content, float fontSize)
     {
-        var box = Box(parent, name, position, size);
-        var text = box.Owner.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
+        return AppUi.Label(Box(parent, name, position, size), content, fontSize, Color.White);
     }
 
     private static RectTransform Box(RectTransform parent, string name, Vector2 position, Vector2 size)

@@ -7,11 +7,7 @@ public sealed class ResetSceneBuilder : IContentRegistrar
 
     public static void Build()
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 6.4f;
-        camera.BackgroundColor = TitleSceneBuilder.Background;
+        AppUi.MainCamera();
 
         var canvas = Ui.CreateCanvas("Canvas", 10);
         var root = canvas.RectTransform!;

@@ -14,11 +14,7 @@ public sealed class TitleSceneBuilder : IContentRegistrar
 
     public static void Build()
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 6.4f;
-        camera.BackgroundColor = Background;
+        var cameraObject = AppUi.MainCamera().Owner;
         new SceneObject("Sound", cameraObject.Transform).AddComponent<SoundBase>();
         var music = new SceneObject("Music", cameraObject.Transform);
         music.AddComponent<AudioSource>();

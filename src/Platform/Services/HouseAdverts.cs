@@ -249,15 +249,47 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
 
     // ---- the advert objects ----
 
-    private sealed class Interstitial(HouseAdverts service, string unitId) : IInterstitialAd
+    /// <summary>
+    /// What every house advert does alike: a load finishes in a later frame and fails on an empty unit id or with
+    /// fill off; a destroyed advert drops its loads and loads no more.
+    /// </summary>
+    private abstract class HouseAd(HouseAdverts service, string kind, string unitId)
     {
-        private bool _destroyed;
+        protected HouseAdverts Service => service;
+        protected bool Destroyed { get; private set; }
 
-        public string UnitId { get; } = unitId;
-        public bool IsLoaded { get; private set; }
+        public string UnitId { get; protected set; } = unitId;
+        public bool IsLoaded { get; protected set; }
 
         public event Action? Loaded;
         public event Action<string>? FailedToLoad;
+
+        protected void QueueLoad()
+        {
+            if (Destroyed) return;
+            service.QueueLoad(this, fill =>
+            {
+                if (Destroyed) return;
+                var problem = UnitProblem(UnitId) ?? (fill ? null : NoFillMessage);
+                IsLoaded = problem == null;
+                if (problem == null) ServiceEvents.Raise(Loaded, kind + " loaded");
+                else ServiceEvents.Raise(FailedToLoad, problem, kind + " failed to load");
+            });
+        }
+
+        /// <summary>False when it was destroyed before.</summary>
+        protected bool BeginDestroy()
+        {
+            if (Destroyed) return false;
+            Destroyed = true;
+            IsLoaded = false;
+            service.CancelLoads(this);
+            return true;
+        }
+    }
+
+    private sealed class Interstitial(HouseAdverts service, string unitId) : HouseAd(service, "Interstitial", unitId), IInterstitialAd
+    {
         public event Action? Opening;
         public event Action? Closed;
 
@@ -266,44 +298,25 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
 
         internal Action? ClosedHandlers => Closed;
 
-        public void Load(AdRequest request)
-        {
-            if (_destroyed) return;
-            service.QueueLoad(this, fill =>
-            {
-                if (_destroyed) return;
-                var problem = UnitProblem(UnitId) ?? (fill ? null : NoFillMessage);
-                IsLoaded = problem == null;
-                if (problem == null) ServiceEvents.Raise(Loaded, "Interstitial loaded");
-                else ServiceEvents.Raise(FailedToLoad, problem, "Interstitial failed to load");
-            });
-        }
+        public void Load(AdRequest request) => QueueLoad();
 
         public void Show()
         {
-            if (_destroyed || !IsLoaded) return;
-            if (!service.BeginShow(this, service.Options.InterstitialSeconds)) return;
+            if (Destroyed || !IsLoaded) return;
+            if (!Service.BeginShow(this, Service.Options.InterstitialSeconds)) return;
             IsLoaded = false;
             ServiceEvents.Raise(Opening, "Interstitial opening");
         }
 
         public void Destroy()
         {
-            if (_destroyed) return;
-            _destroyed = true;
-            IsLoaded = false;
-            service.CancelLoads(this);
-            if (ReferenceEquals(service._showing, this)) service.EndShow();
+            if (!BeginDestroy()) return;
+            if (ReferenceEquals(Service._showing, this)) Service.EndShow();
         }
     }
 
-    private sealed class Video(HouseAdverts service) : IRewardedVideoAd
+    private sealed class Video(HouseAdverts service) : HouseAd(service, "Rewarded video", ""), IRewardedVideoAd
     {
-        public bool IsLoaded { get; private set; }
-        public string UnitId { get; private set; } = "";
-
-        public event Action? Loaded;
-        public event Action<string>? FailedToLoad;
         public event Action? Opening;
         public event Action? Started;
         public event Action<AdReward>? Rewarded;
@@ -316,71 +329,45 @@ public sealed class HouseAdverts : EngineSystem, IAdvertService
         public void Load(AdRequest request, string unitId)
         {
             UnitId = unitId ?? "";
-            service.QueueLoad(this, fill =>
-            {
-                var problem = UnitProblem(UnitId) ?? (fill ? null : NoFillMessage);
-                IsLoaded = problem == null;
-                if (problem == null) ServiceEvents.Raise(Loaded, "Rewarded video loaded");
-                else ServiceEvents.Raise(FailedToLoad, problem, "Rewarded video failed to load");
-            });
+            QueueLoad();
         }
 
         public void Show()
         {
             if (!IsLoaded) return;
-            if (!service.BeginShow(this, service.Options.RewardedSeconds)) return;
+            if (!Service.BeginShow(this, Service.Options.RewardedSeconds)) return;
             IsLoaded = false;
             ServiceEvents.Raise(Opening, "Rewarded video opening");
             ServiceEvents.Raise(Started, "Rewarded video started");
         }
     }
 
-    private sealed class Banner(HouseAdverts service, string unitId, AdPosition position) : IBannerAd
+    private sealed class Banner(HouseAdverts service, string unitId, AdPosition position) : HouseAd(service, "Banner", unitId), IBannerAd
     {
-        private bool _destroyed;
-
-        public string UnitId { get; } = unitId;
         public AdPosition Position { get; } = position;
-        public bool IsLoaded { get; private set; }
         public bool IsVisible { get; private set; }
-
-        public event Action? Loaded;
-        public event Action<string>? FailedToLoad;
 
         // A house banner is never tapped through, so it neither opens, closes nor leaves the app.
         public event Action? Opening { add { } remove { } }
         public event Action? Closed { add { } remove { } }
         public event Action? LeftApplication { add { } remove { } }
 
-        public void Load(AdRequest request)
-        {
-            if (_destroyed) return;
-            service.QueueLoad(this, fill =>
-            {
-                if (_destroyed) return;
-                var problem = UnitProblem(UnitId) ?? (fill ? null : NoFillMessage);
-                IsLoaded = problem == null;
-                if (problem == null) ServiceEvents.Raise(Loaded, "Banner loaded");
-                else ServiceEvents.Raise(FailedToLoad, problem, "Banner failed to load");
-            });
-        }
+        public void Load(AdRequest request) => QueueLoad();
 
         public void Show()
         {
-            if (_destroyed || !IsLoaded) return;
+            if (Destroyed || !IsLoaded) return;
             IsVisible = true;
-            service.EnsureView();
+            Service.EnsureView();
         }
 
         public void Hide() => IsVisible = false;
 
         public void Destroy()
         {
-            if (_destroyed) return;
-            _destroyed = true;
-            IsVisible = IsLoaded = false;
-            service.CancelLoads(this);
-            service._banners.Remove(this);
+            if (!BeginDestroy()) return;
+            IsVisible = false;
+            Service._banners.Remove(this);
         }
     }
 }

@@ -31,16 +31,20 @@ public readonly record struct AdReward(string Type, double Amount);
 
 public enum AdPosition { Bottom, Top }
 
-public interface IInterstitialAd
+/// <summary>The events every kind of advert raises.</summary>
+public interface IAdEvents
 {
-    string UnitId { get; }
-    bool IsLoaded { get; }
-
     event Action? Loaded;
     event Action<string>? FailedToLoad;
     event Action? Opening;
     event Action? Closed;
     event Action? LeftApplication;
+}
+
+public interface IInterstitialAd : IAdEvents
+{
+    string UnitId { get; }
+    bool IsLoaded { get; }
 
     void Load(AdRequest request);
 
@@ -51,20 +55,15 @@ public interface IInterstitialAd
     void Destroy();
 }
 
-public interface IRewardedVideoAd
+public interface IRewardedVideoAd : IAdEvents
 {
     bool IsLoaded { get; }
 
     /// <summary>The unit of the last load.</summary>
     string UnitId { get; }
 
-    event Action? Loaded;
-    event Action<string>? FailedToLoad;
-    event Action? Opening;
     event Action? Started;
     event Action<AdReward>? Rewarded;
-    event Action? Closed;
-    event Action? LeftApplication;
 
     void Load(AdRequest request, string unitId);
 
@@ -72,18 +71,12 @@ public interface IRewardedVideoAd
     void Show();
 }
 
-public interface IBannerAd
+public interface IBannerAd : IAdEvents
 {
     string UnitId { get; }
     AdPosition Position { get; }
     bool IsLoaded { get; }
     bool IsVisible { get; }
-
-    event Action? Loaded;
-    event Action<string>? FailedToLoad;
-    event Action? Opening;
-    event Action? Closed;
-    event Action? LeftApplication;
 
     void Load(AdRequest request);
     void Show();

@@ -67,20 +67,48 @@ public sealed class RecordingAdverts : IAdvertService
 
     private void Record(string call) => _calls.Add(call);
 
-    public sealed class FakeInterstitial(RecordingAdverts owner, string unitId) : IInterstitialAd
+    /// <summary>What the three fakes share: the load state and the events a test fires by hand.</summary>
+    public abstract class FakeAd
     {
-        public string UnitId { get; } = unitId;
-        public bool IsLoaded { get; private set; }
-        public bool LoadPending { get; private set; }
-        public bool IsShowing { get; private set; }
-        public bool Destroyed { get; private set; }
-        public int Shows { get; private set; }
+        public bool IsLoaded { get; protected set; }
+        public bool LoadPending { get; protected set; }
 
         public event Action? Loaded;
         public event Action<string>? FailedToLoad;
         public event Action? Opening;
         public event Action? Closed;
         public event Action? LeftApplication;
+
+        /// <summary>A failed refresh of a banner leaves its last advert up.</summary>
+        protected virtual bool FailureKeepsLoaded => false;
+
+        public void SimulateLoaded()
+        {
+            LoadPending = false;
+            IsLoaded = true;
+            Loaded?.Invoke();
+        }
+
+        public void SimulateFailed(string message = HouseAdverts.NoFillMessage)
+        {
+            LoadPending = false;
+            if (!FailureKeepsLoaded) IsLoaded = false;
+            FailedToLoad?.Invoke(message);
+        }
+
+        public virtual void SimulateOpening() => Opening?.Invoke();
+
+        public virtual void SimulateClosed() => Closed?.Invoke();
+
+        public void SimulateLeftApplication() => LeftApplication?.Invoke();
+    }
+
+    public sealed class FakeInterstitial(RecordingAdverts owner, string unitId) : FakeAd, IInterstitialAd
+    {
+        public string UnitId { get; } = unitId;
+        public bool IsShowing { get; private set; }
+        public bool Destroyed { get; private set; }
+        public int Shows { get; private set; }
 
         public void Load(AdRequest request)
         {
@@ -104,47 +132,22 @@ public sealed class RecordingAdverts : IAdvertService
             IsLoaded = LoadPending = IsShowing = false;
         }
 
-        public void SimulateLoaded()
-        {
-            LoadPending = false;
-            IsLoaded = true;
-            Loaded?.Invoke();
-        }
-
-        public void SimulateFailed(string message = HouseAdverts.NoFillMessage)
-        {
-            LoadPending = false;
-            IsLoaded = false;
-            FailedToLoad?.Invoke(message);
-        }
-
-        public void SimulateOpening() => Opening?.Invoke();
-
-        public void SimulateClosed()
+        public override void SimulateClosed()
         {
             IsShowing = false;
-            Closed?.Invoke();
+            base.SimulateClosed();
         }
-
-        public void SimulateLeftApplication() => LeftApplication?.Invoke();
     }
 
-    public sealed class FakeRewardedVideo(RecordingAdverts owner) : IRewardedVideoAd
+    public sealed class FakeRewardedVideo(RecordingAdverts owner) : FakeAd, IRewardedVideoAd
     {
-        public bool IsLoaded { get; private set; }
         public string UnitId { get; private set; } = "";
-        public bool LoadPending { get; private set; }
         public bool IsShowing { get; private set; }
         public int Loads { get; private set; }
         public int Shows { get; private set; }
 
-        public event Action? Loaded;
-        public event Action<string>? FailedToLoad;
-        public event Action? Opening;
         public event Action? Started;
         public event Action<AdReward>? Rewarded;
-        public event Action? Closed;
-        public event Action? LeftApplication;
 
         public void Load(AdRequest request, string unitId)
         {
@@ -163,35 +166,19 @@ public sealed class RecordingAdverts : IAdvertService
             Shows++;
         }
 
-        public void SimulateLoaded()
+        public override void SimulateOpening()
         {
-            LoadPending = false;
-            IsLoaded = true;
-            Loaded?.Invoke();
-        }
-
-        public void SimulateFailed(string message = HouseAdverts.NoFillMessage)
-        {
-            LoadPending = false;
-            IsLoaded = false;
-            FailedToLoad?.Invoke(message);
-        }
-
-        public void SimulateOpening()
-        {
-            Opening?.Invoke();
+            base.SimulateOpening();
             Started?.Invoke();
         }
 
         public void SimulateRewarded(AdReward? reward = null) => Rewarded?.Invoke(reward ?? HouseAdverts.HouseReward);
 
-        public void SimulateClosed()
+        public override void SimulateClosed()
         {
             IsShowing = false;
-            Closed?.Invoke();
+            base.SimulateClosed();
         }
-
-        public void SimulateLeftApplication() => LeftApplication?.Invoke();
 
         /// <summary>What a video watched to its end does: reward, closed, then the focus comes back to the game.</summary>
         public void SimulateWatched(Engine? engine = null)
@@ -203,20 +190,14 @@ public sealed class RecordingAdverts : IAdvertService
         }
     }
 
-    public sealed class FakeBanner(RecordingAdverts owner, string unitId, AdPosition position) : IBannerAd
+    public sealed class FakeBanner(RecordingAdverts owner, string unitId, AdPosition position) : FakeAd, IBannerAd
     {
         public string UnitId { get; } = unitId;
         public AdPosition Position { get; } = position;
-        public bool IsLoaded { get; private set; }
         public bool IsVisible { get; private set; }
-        public bool LoadPending { get; private set; }
         public bool Destroyed { get; private set; }
 
-        public event Action? Loaded;
-        public event Action<string>? FailedToLoad;
-        public event Action? Opening;
-        public event Action? Closed;
-        public event Action? LeftApplication;
+        protected override bool FailureKeepsLoaded => true;
 
         public void Load(AdRequest request)
         {
@@ -242,22 +223,5 @@ public sealed class RecordingAdverts : IAdvertService
             Destroyed = true;
             IsLoaded = IsVisible = LoadPending = false;
         }
-
-        public void SimulateLoaded()
-        {
-            LoadPending = false;
-            IsLoaded = true;
-            Loaded?.Invoke();
-        }
-
-        public void SimulateFailed(string message = HouseAdverts.NoFillMessage)
-        {
-            LoadPending = false;
-            FailedToLoad?.Invoke(message);
-        }
-
-        public void SimulateOpening() => Opening?.Invoke();
-        public void SimulateClosed() => Closed?.Invoke();
-        public void SimulateLeftApplication() => LeftApplication?.Invoke();
     }
 }

@@ -7,15 +7,6 @@ public sealed class PropHitTests
 {
     public PropHitTests() => GameStatics.ResetAll();
 
-    private static SwapBoard Board(HeadlessHost host, params string[] rows)
-    {
-        new BlastTemplates().Register(host.Engine);
-        new PropTemplates().Register(host.Engine);
-        var board = SwapBoard.FromPicture(host, rows);
-        board.Level.emptyBoostIcon = board.Icon(BoostType.None);
-        return board;
-    }
-
     private static void Press(HeadlessHost host, Vector2 screen)
     {
         host.PointerDown(screen);
@@ -28,7 +19,7 @@ public sealed class PropHitTests
     public void The_hammer_smashes_the_piece_it_struck_scores_and_leaves_the_board_free()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g b", "y p o");
+        var board = SwapBoard.WithProps(host, "r g b", "y p o");
         board.Level.activatedBoost = board.Icon(BoostType.Bomb);
         board.Manager.IsShowHammer = true;
         board.Manager.HummerLimitTime = 2;
@@ -52,7 +43,7 @@ public sealed class PropHitTests
     public void The_hammer_on_a_frozen_piece_breaks_the_freeze_and_the_piece_stays()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g b");
+        var board = SwapBoard.WithProps(host, "r g b");
         board.Cell(1, 0).freezeType = FreezeTypes.Freeze;
         var frozen = board.Piece(1, 0);
         board.Level.dragBlocked = true;
@@ -70,7 +61,7 @@ public sealed class PropHitTests
     public void A_blow_that_fails_midway_still_hands_the_board_back()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g b");
+        var board = SwapBoard.WithProps(host, "r g b");
         host.Engine.Templates.Register(BoostAnimation.HitScoreTemplate, () => throw new InvalidOperationException("broken score"));
         board.Level.dragBlocked = true;
         var hit = Templates.Instantiate(PropTemplates.HammerPath)!;
@@ -86,7 +77,7 @@ public sealed class PropHitTests
     public void The_brush_hit_puts_the_brush_away_and_hands_the_board_back()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g b");
+        var board = SwapBoard.WithProps(host, "r g b");
         board.Level.dragBlocked = true;
         board.Hub.Level14GuideStep3 = true;
         var hit = Templates.Instantiate(PropTemplates.BrushPath)!;

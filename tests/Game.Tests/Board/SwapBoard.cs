@@ -91,6 +91,16 @@ internal sealed class SwapBoard
 
     public static SwapBoard FromPicture(HeadlessHost host, params string[] rows) => new(host, rows);
 
+    /// <summary>A board whose props can be armed and struck: their templates registered and the unarmed icon set.</summary>
+    public static SwapBoard WithProps(HeadlessHost host, params string[] rows)
+    {
+        new BlastTemplates().Register(host.Engine);
+        new PropTemplates().Register(host.Engine);
+        var board = FromPicture(host, rows);
+        board.Level.emptyBoostIcon = board.Icon(BoostType.None);
+        return board;
+    }
+
     public Square Cell(int col, int row) => Level.squaresArray[col + row * Cols];
 
     public Item Piece(int col, int row) => Cell(col, row).item ?? throw new InvalidOperationException($"no piece at ({col}, {row})");

@@ -7,15 +7,6 @@ public sealed class TouchInputTests
 {
     public TouchInputTests() => GameStatics.ResetAll();
 
-    private static SwapBoard Board(HeadlessHost host, params string[] rows)
-    {
-        new BlastTemplates().Register(host.Engine);
-        new PropTemplates().Register(host.Engine);
-        var board = SwapBoard.FromPicture(host, rows);
-        board.Level.emptyBoostIcon = board.Icon(BoostType.None);
-        return board;
-    }
-
     private static void Press(HeadlessHost host, Vector2 screen)
     {
         host.PointerDown(screen);
@@ -30,7 +21,7 @@ public sealed class TouchInputTests
     public void A_press_on_a_piece_starts_its_drag_and_tells_the_level_that_play_goes_on()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g", "b y");
+        var board = SwapBoard.WithProps(host, "r g", "b y");
         int started = 0;
         LevelManager.OnStartPlay += () => started++;
 
@@ -51,7 +42,7 @@ public sealed class TouchInputTests
     public void A_press_starts_no_drag_while_the_board_is_locked_or_on_a_wire_or_a_hinted_piece(string why)
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         var piece = board.Piece(0, 0);
         switch (why)
         {
@@ -74,7 +65,7 @@ public sealed class TouchInputTests
     public void Any_release_ends_the_drag_wherever_the_pointer_is_and_so_does_the_end_of_play()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         var piece = board.Piece(0, 0);
 
         Press(host, board.ScreenOf(0, 0));
@@ -94,7 +85,7 @@ public sealed class TouchInputTests
     public void A_release_on_a_piece_clears_its_drag_even_while_the_board_is_locked()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         var piece = board.Piece(1, 0);
         Press(host, board.ScreenOf(1, 0));
         board.Level.dragBlocked = true;
@@ -110,7 +101,7 @@ public sealed class TouchInputTests
     public void A_press_on_a_cell_takes_the_piece_that_fell_in_not_the_one_still_dying_there_under_its_score_number()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g", "b y");
+        var board = SwapBoard.WithProps(host, "r g", "b y");
         var dying = board.Piece(0, 0);
         // Its score number rides on it, drawn over the board.
         var score = new SceneObject("ShowScore(Clone)", dying.Transform).AddComponent<SpriteRenderer>();
@@ -134,7 +125,7 @@ public sealed class TouchInputTests
     public void The_stripes_prop_turns_the_pressed_piece_and_disarms()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         board.Level.activatedBoost = board.Icon(BoostType.Stripes);
         board.Level.emptyBoostIcon!.type = BoostType.Hand;
 
@@ -155,7 +146,7 @@ public sealed class TouchInputTests
     public void The_stripes_prop_passes_over_a_colour_bomb_and_the_press_drags_it()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "B g");
+        var board = SwapBoard.WithProps(host, "B g");
         board.Level.activatedBoost = board.Icon(BoostType.Stripes);
         Press(host, board.ScreenOf(0, 0));
         Assert.Null(Effect("random_color_item"));
@@ -176,7 +167,7 @@ public sealed class TouchInputTests
     public void The_brush_paints_a_plain_piece_into_the_chosen_special(int chosen, ItemsTypes order, int keyAfter)
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         ArmBrush(board);
         Prefs.SetInt("Key_SpawnColorBoom", chosen);
         var button = new SceneObject("BrushButton").AddComponent<Button>();
@@ -201,7 +192,7 @@ public sealed class TouchInputTests
     public void The_brush_stroke_slides_its_effect_along_the_chosen_line()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         ArmBrush(board);
         Prefs.SetInt("Key_SpawnColorBoom", 1);
         Press(host, board.ScreenOf(0, 0));
@@ -214,7 +205,7 @@ public sealed class TouchInputTests
     public void The_brush_waits_for_its_tap_and_leaves_special_pieces_to_the_drag()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "rH g");
+        var board = SwapBoard.WithProps(host, "rH g");
         ArmBrush(board);
         board.Manager.IsSpwanColor = false;
         Press(host, board.ScreenOf(1, 0));
@@ -235,7 +226,7 @@ public sealed class TouchInputTests
     {
         using var host = new HeadlessHost();
         var rows = Enumerable.Repeat("r g r", 9).ToArray();
-        var board = Board(host, rows);
+        var board = SwapBoard.WithProps(host, rows);
 
         // Level 3: the piece at (1, 7) is brushed like any other.
         board.Level.currentLevel = 3;
@@ -267,7 +258,7 @@ public sealed class TouchInputTests
     public void Away_from_level_14_a_waiting_brush_target_is_not_completed_by_a_release()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, Enumerable.Repeat("r g r", 9).ToArray());
+        var board = SwapBoard.WithProps(host, Enumerable.Repeat("r g r", 9).ToArray());
         board.Level.currentLevel = 3;
         ArmBrush(board);
         board.Manager.IsSpwanColor = false; // the press itself paints nothing
@@ -283,7 +274,7 @@ public sealed class TouchInputTests
     public void The_raised_hammer_strikes_the_pressed_piece()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         board.Level.activatedBoost = board.Icon(BoostType.Bomb);
         board.Manager.IsShowHammer = true;
         board.Manager.HummerLimitTime = 2;
@@ -311,7 +302,7 @@ public sealed class TouchInputTests
     public void A_limited_hammer_strikes_with_the_re_deal_armed_but_only_where_a_hammer_may_hit()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "B g");
+        var board = SwapBoard.WithProps(host, "B g");
         board.Level.activatedBoost = board.Icon(BoostType.Rearrangement);
         board.Manager.IsShowHammer = true;
         Prefs.SetInt("Key_UseLimitHummer", 1);
@@ -330,7 +321,7 @@ public sealed class TouchInputTests
     public void A_hammer_that_refuses_a_colour_bomb_lets_the_press_drag_it()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "B g");
+        var board = SwapBoard.WithProps(host, "B g");
         board.Level.activatedBoost = board.Icon(BoostType.Bomb);
         board.Manager.IsShowHammer = true;
         Press(host, board.ScreenOf(0, 0));
@@ -355,7 +346,7 @@ public sealed class TouchInputTests
     public void The_hammer_on_a_cell_marks_the_hit_and_strikes_only_what_it_can_break(SquareTypes type, bool strikes)
     {
         using var host = new HeadlessHost();
-        var board = Board(host, ". g");
+        var board = SwapBoard.WithProps(host, ". g");
         board.Cell(0, 0).type = type;
         board.Level.activatedBoost = board.Icon(BoostType.Bomb);
         board.Manager.IsShowHammer = true;
@@ -379,7 +370,7 @@ public sealed class TouchInputTests
     public void The_hammer_on_a_cell_waits_while_the_board_is_locked()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, ". g");
+        var board = SwapBoard.WithProps(host, ". g");
         board.Cell(0, 0).type = SquareTypes.BLOCK;
         board.Level.activatedBoost = board.Icon(BoostType.Bomb);
         board.Manager.IsShowHammer = true;
@@ -399,7 +390,7 @@ public sealed class TouchInputTests
     public void A_press_on_empty_space_lowers_the_raised_hammer()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         board.Level.activatedBoost = board.Icon(BoostType.Bomb);
         board.Manager.IsShowHammer = true;
         Press(host, new Vector2(5, 5));
@@ -420,7 +411,7 @@ public sealed class TouchInputTests
     public void A_press_on_empty_space_puts_the_brush_away_unless_its_chooser_just_opened(bool chooserOpen, int justOpened, bool stillArmed)
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         ArmBrush(board);
         board.Manager.IsOpenBoostMaster = chooserOpen;
         Prefs.SetInt("HideOpenBoostMatser", justOpened);
@@ -437,7 +428,7 @@ public sealed class TouchInputTests
     public void A_hinted_piece_counts_as_empty_space_and_puts_a_raised_hammer_away()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         board.Piece(0, 0).Owner.Tag = "TipItem";
         board.Level.activatedBoost = board.Icon(BoostType.Bomb);
         board.Manager.IsShowHammer = true;
@@ -452,7 +443,7 @@ public sealed class TouchInputTests
     public void The_hammer_guide_of_level_8_takes_only_pieces_and_ends_its_step_on_one()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, ". g");
+        var board = SwapBoard.WithProps(host, ". g");
         board.Level.currentLevel = 8;
         board.Hub.Level8GuideStep2 = true;
         board.Level.activatedBoost = board.Icon(BoostType.Bomb);
@@ -469,7 +460,7 @@ public sealed class TouchInputTests
     public void The_row_choice_step_of_level_14_takes_no_board_tap()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         board.Level.currentLevel = 14;
         board.Hub.Level14GuideStep2 = true;
         Press(host, board.ScreenOf(0, 0));
@@ -482,7 +473,7 @@ public sealed class TouchInputTests
     public void Extra_moves_and_extra_time_are_never_armed()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         board.Level.ActivatedBoost = board.Icon(BoostType.ExtraMoves);
         Assert.Null(board.Level.activatedBoost);
         board.Level.ActivatedBoost = board.Icon(BoostType.ExtraTime);
@@ -497,7 +488,7 @@ public sealed class TouchInputTests
     public void The_re_deal_stays_armed_and_starts_nothing_on_the_map_in_the_countdown_or_right_after_another(string why)
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         board.Manager.ChangerAllItemcolortime = 1f;
         Prefs.SetInt("PropData_" + mDailyCheckPanel.RewardType.LimitRearrangement, 1);
         switch (why)
@@ -520,7 +511,7 @@ public sealed class TouchInputTests
     public void Arming_the_re_deal_in_play_spends_it_and_disarms()
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         board.Manager.ChangerAllItemcolortime = 1f;
         Prefs.SetInt("PropData_" + mDailyCheckPanel.RewardType.LimitRearrangement, 1);
         board.Level.ActivatedBoost = board.Icon(BoostType.Rearrangement);
@@ -593,7 +584,7 @@ public sealed class TouchInputTests
         bool page, bool released)
     {
         using var host = new HeadlessHost();
-        var board = Board(host, "r g");
+        var board = SwapBoard.WithProps(host, "r g");
         board.Level.currentLevel = level;
         board.Level.limitType = LIMIT.TIME;
         board.Manager.IsStartToTimeCount = true;
