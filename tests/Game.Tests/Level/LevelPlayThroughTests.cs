@@ -96,7 +96,7 @@ public sealed class LevelPlayThroughTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("Key_StartGame"));
         var counter = Timecount321GO._instance!;
 
-        Assert.True(_scene.Host.RunUntil(() => counter.TimeCountObj[0].ActiveSelf, 10), "no countdown");
+        Assert.True(_scene.Host.RunUntil(() => counter.TimeCountObj[0]!.ActiveSelf, 10), "no countdown");
         Assert.True(counter.IsStartCountDown);
         var move = PlayRoute.Best(Level)!.Value;
         var piece = move.From.item;
@@ -107,11 +107,11 @@ public sealed class LevelPlayThroughTests : IDisposable
         for (int n = 1; n < 4; n++)
         {
             _scene.Host.Run(1);
-            Assert.True(counter.TimeCountObj[n].ActiveSelf, $"number {n} of the countdown");
+            Assert.True(counter.TimeCountObj[n]!.ActiveSelf, $"number {n} of the countdown");
             Assert.Equal(seconds, Level.Limit);
         }
         Assert.True(_scene.Host.RunUntil(() => !counter.IsStartCountDown, 1.5));
-        Assert.All(counter.TimeCountObj, o => Assert.False(o.ActiveSelf));
+        Assert.All(counter.TimeCountObj, o => Assert.False(o!.ActiveSelf));
         Assert.Equal(0, Prefs.GetInt("Key_StartGame"));
 
         _scene.Host.Run(2.05);
