@@ -10,6 +10,21 @@ public sealed class MatAni : Component
 
     protected override void OnEnable()
     {
-        if (ShowAni && sgp.IsAlive()) sgp.SetAnimation(0, AppearClip, false);
+        if (!sgp.IsAlive()) return;
+        // The sparkle draws over the pieces, so it shows only while its clip plays.
+        sgp.Completed -= HideSparkle;
+        sgp.Completed += HideSparkle;
+        sgp.Enabled = ShowAni;
+        if (ShowAni) sgp.SetAnimation(0, AppearClip, false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sgp.IsAlive()) sgp.Completed -= HideSparkle;
+    }
+
+    private static void HideSparkle(SkeletalAnimation sparkle, TrackEntry entry)
+    {
+        if (entry.Name == AppearClip) sparkle.Enabled = false;
     }
 }

@@ -371,7 +371,7 @@ public sealed class PlaySceneEffectsTests : IDisposable
     }
 
     [Fact]
-    public void The_mat_overlay_plays_its_appear_clip_once_when_shown()
+    public void The_mat_overlay_plays_its_appear_clip_once_when_shown_and_its_sparkle_then_leaves_the_piece_in_view()
     {
         new BoardTemplates().Register(_rig.Host.Engine);
         var mat = Templates.Instantiate(BoardTemplates.MatAniPath)!;
@@ -380,6 +380,9 @@ public sealed class PlaySceneEffectsTests : IDisposable
         var entry = sparkle.GetCurrent(0)!;
         Assert.Equal("Action", entry.Name);
         Assert.Equal(1, entry.RepeatCount);
+        Assert.True(sparkle.Enabled);
+        _rig.Host.Run(1);
+        Assert.False(sparkle.Enabled);
 
         var quiet = Templates.Load(BoardTemplates.MatAniPath)!.Instantiate();
         quiet.SetActive(false);
@@ -387,5 +390,6 @@ public sealed class PlaySceneEffectsTests : IDisposable
         quiet.GetComponent<MatAni>()!.sgp!.ClearTracks();
         quiet.SetActive(true);
         Assert.Null(quiet.GetComponent<MatAni>()!.sgp!.GetCurrent(0));
+        Assert.False(quiet.GetComponent<MatAni>()!.sgp!.Enabled);
     }
 }
