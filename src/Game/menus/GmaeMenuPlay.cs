@@ -48,7 +48,7 @@ public sealed class GmaeMenuPlay : Component
         {
             Target.COLLECT => "Collect " + counts,
             Target.INGREDIENT => "Bring down " + counts,
-            Target.BLOCKS => "Clear the cream",
+            Target.BLOCKS => "Break every block",
             Target.CLEARCHOCO => "Clear the chocolate",
             Target.MAT => "Cover every mat",
             _ => "Score " + level.star1.ToString(CultureInfo.InvariantCulture),
