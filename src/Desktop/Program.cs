@@ -16,6 +16,8 @@ Directory.CreateDirectory(dataFolder);
 var contentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 var config = AppConfigReader.Load(contentRoot);
 
+// The art and sounds are made on workers while the window opens.
+GameApp.Prepare();
 using var host = new RaylibHost(new RaylibHostOptions
 {
     ScreenshotPath = options.ScreenshotPath,

@@ -11,6 +11,7 @@ using Quenzel.Platform.UI;
 
 const int TitleFrames = 600, MeasureFrames = 300, SettleFrames = 120;
 var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+var mainAt = (DateTime.UtcNow - startedAt).TotalSeconds;
 var dir = Directory.CreateTempSubdirectory("quenzel-probe-").FullName;
 var dataDir = System.IO.Path.Combine(dir, "data");
 Directory.CreateDirectory(dataDir);
@@ -19,6 +20,7 @@ File.WriteAllText(System.IO.Path.Combine(dataDir, DataFolder.SettingsFileName), 
     """);
 
 var figures = new SortedDictionary<string, string>(StringComparer.Ordinal);
+figures["t_main_s"] = mainAt.ToString("0.000", CultureInfo.InvariantCulture);
 void Put(string key, double value, string format) => figures[key] = value.ToString(format, CultureInfo.InvariantCulture);
 
 static double ResidentMb()
@@ -68,7 +70,12 @@ void Drive(Engine engine, int frame)
                 }
                 return;
             }
-            if (stageFrame == TitleFrames) Put("title_rss_mb", ResidentMb(), "0");
+            if (stageFrame == TitleFrames)
+            {
+                Put("title_rss_mb", ResidentMb(), "0");
+                Put("title_gc_committed_mb", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, "0");
+                Put("title_gc_heap_mb", GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, "0");
+            }
             if (stageFrame >= TitleFrames - MeasureFrames && Measure("title"))
             {
                 SceneObject.Find("Canvas/Play")!.GetComponent<Button>()!.Click();
@@ -107,6 +114,8 @@ void Drive(Engine engine, int frame)
 int code;
 try
 {
+    // The art and sounds are made on workers while the window opens.
+    GameApp.Prepare();
     using var host = new RaylibHost(new RaylibHostOptions
     {
         ScreenshotPath = System.IO.Path.Combine(dir, "last.png"),
@@ -114,6 +123,7 @@ try
         BeforeFrame = Drive,
     });
     Put("window_rss_mb", ResidentMb(), "0");
+    Put("t_window_s", (DateTime.UtcNow - startedAt).TotalSeconds, "0.000");
     using var audio = new RaylibAudioBackend();
     var engine = new Engine(new EngineOptions
     {
@@ -125,6 +135,7 @@ try
     DesktopServices.Install(engine, AppConfigReader.Load(contentRoot));
     engine.Services.Set<IAudioBackend>(audio);
     GameApp.Boot(engine);
+    Put("t_boot_s", (DateTime.UtcNow - startedAt).TotalSeconds, "0.000");
     host.Run(engine);
     code = stage == "done" ? 0 : 1;
 }
