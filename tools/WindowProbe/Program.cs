@@ -114,8 +114,9 @@ void Drive(Engine engine, int frame)
 int code;
 try
 {
-    // The art and sounds are made on workers while the window opens.
-    GameApp.Prepare();
+    // The art and sounds are made on workers while the window opens, as the desktop does (found by name, so the
+    // probe also measures builds from before that step existed).
+    typeof(GameApp).GetMethod("Prepare")?.Invoke(null, null);
     using var host = new RaylibHost(new RaylibHostOptions
     {
         ScreenshotPath = System.IO.Path.Combine(dir, "last.png"),
