@@ -220,7 +220,13 @@ public sealed class SceneObject
         return null;
     }
 
-    public static SceneObject? FindWithTag(string tag) => FindFirst(o => o.Tag == tag);
+    public static SceneObject? FindWithTag(string tag)
+    {
+        // A loop, not FindFirst: the board asks this every search, and a closure per call is garbage.
+        foreach (var o in Engine.Current.AllObjects)
+            if (!o.IsMissing && o.ActiveInHierarchy && o.Tag == tag) return o;
+        return null;
+    }
 
     /// <summary>Every active object with this tag, in creation order.</summary>
     public static SceneObject[] FindAllWithTag(string tag)

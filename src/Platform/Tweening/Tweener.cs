@@ -32,6 +32,7 @@ public sealed class Tweener<T> : Tween
     private readonly Func<T, T, T>? _add;
     private T _start = default!;
     private T _end;
+    private readonly T _endGiven;
     private bool _hasFrom;
     private bool _relative;
 
@@ -39,7 +40,7 @@ public sealed class Tweener<T> : Tween
     {
         _getter = getter;
         _setter = setter;
-        _end = end;
+        _end = _endGiven = end;
         _lerp = lerp;
         _add = add;
         Duration = MathF.Max(0f, duration);
@@ -67,7 +68,7 @@ public sealed class Tweener<T> : Tween
     protected override void Startup()
     {
         if (!_hasFrom) _start = _getter();
-        if (_relative) _end = _add!(_start, _end);
+        _end = _relative ? _add!(_start, _endGiven) : _endGiven;
     }
 
     protected override void Render(float t, int loop) => _setter(_lerp(_start, _end, Eased(t)));
