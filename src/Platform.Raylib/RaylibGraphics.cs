@@ -192,8 +192,36 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Clear(new RectF(0, 0, Quenzel.Platform.Screen.Width, Quenzel.Platform.Screen.Height), clear);
     }
 
-    public void Clear(RectF area, Color color) =>
-        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(area.X, area.Y, area.Width, area.Height), ToRl(color));
+    public void Clear(RectF area, Color color)
+    {
+        if (color.A8 < 255)
+        {
+            Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(area.X, area.Y, area.Width, area.Height), ToRl(color));
+            return;
+        }
+        // An opaque fill writes exactly its colour, as a clear of the same pixels does: the software renderer
+        // clears them for a fraction of what it costs to draw a screen-sized quad (two a frame, before the scene).
+        // The pixels the quad would cover (centres inside it), within the scissor of the current clip.
+        int x0 = Covered(_offset.X + area.X * _scale), x1 = Covered(_offset.X + (area.X + area.Width) * _scale);
+        int y0 = Covered(_offset.Y + area.Y * _scale), y1 = Covered(_offset.Y + (area.Y + area.Height) * _scale);
+        if (_clips.Count > 0)
+        {
+            var (cx, cy, cw, ch) = Scissor(_clips.Peek());
+            x0 = Math.Max(x0, cx);
+            y0 = Math.Max(y0, cy);
+            x1 = Math.Min(x1, cx + cw);
+            y1 = Math.Min(y1, cy + ch);
+        }
+        if (x1 <= x0 || y1 <= y0) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.EndScissorMode();
+        Raylib_cs.Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        Raylib_cs.Raylib.ClearBackground(ToRl(color));
+        Raylib_cs.Raylib.EndScissorMode();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+    }
+
+    private static int Covered(float edge) => (int)MathF.Ceiling(edge - 0.5f);
 
     public void DrawQuad(Texture? texture, in Vertex a, in Vertex b, in Vertex c, in Vertex d)
     {
@@ -292,9 +320,15 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.EndScissorMode();
+        var (x, y, w, h) = Scissor(r);
+        Raylib_cs.Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    private (int X, int Y, int W, int H) Scissor(RectF r)
+    {
         int x = (int)MathF.Floor(_offset.X + r.X * _scale), y = (int)MathF.Floor(_offset.Y + r.Y * _scale);
         int w = (int)MathF.Ceiling(r.Width * _scale), h = (int)MathF.Ceiling(r.Height * _scale);
-        Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(w, 0), Math.Max(h, 0));
+        return (x, y, Math.Max(w, 0), Math.Max(h, 0));
     }
 
     public void EndFrame()
