@@ -57,8 +57,13 @@ public static class PlayRoute
     {
         var button = CanvasPanels.Find(path)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no button {path}");
         Assert.True(button.IsActiveAndEnabled, $"button {path} is not showing");
+        Assert.True(button.IsInteractable(), $"button {path} takes no tap yet");
         button.Click();
     }
+
+    /// <summary>The panel button shows and takes a tap.</summary>
+    public static bool Tappable(string path) =>
+        CanvasPanels.Find(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true } button && button.IsInteractable();
 
     /// <summary>The board is still and takes a move.</summary>
     public static bool ReadyForMove(LevelManager level) =>
