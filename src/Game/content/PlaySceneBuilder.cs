@@ -13,6 +13,9 @@ public sealed class PlaySceneBuilder : IContentRegistrar
     /// <summary>How long the start banner shows before it hands over to the board.</summary>
     public const float BannerSeconds = PrePlayBanner.Seconds;
 
+    /// <summary>The gem price of a continue when a level runs out of moves or time.</summary>
+    public const int ContinueCost = 60;
+
     /// <summary>The opening clip of a popup card.</summary>
     public const float PanelOpenSeconds = PanelKit.OpenSeconds;
 
@@ -82,6 +85,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         levelManager.Level = level;
         levelManager.LevelsMap = levelsMap;
         levelManager.GameField = field;
+        levelManager.FailedCost = ContinueCost;
         BoardTemplates.Apply(levelManager);
         levelManager.gratzWords = PraiseWordsBuilder.Build(banner.Transform);
         cameraObject.AddComponent<AnimationManager>();
@@ -173,12 +177,13 @@ public sealed class PlaySceneBuilder : IContentRegistrar
 
         var notice = Notice(root, "ErrorTatel", new Vector2(0, 0));
         Label(notice.Transform, "Tex_ErrorTatels", "", Vector2.Zero, 30).Color = Color.White;
-        var firstPass = Notice(root, "First Pass", new Vector2(0, 300));
+        // At the top of the screen, clear of the complete panel's stars and the next menu it shows over.
+        var firstPass = Notice(root, "First Pass", new Vector2(0, 566));
         Label(firstPass.Transform, "Text", "First pass!", Vector2.Zero, 36).Color = Color.White;
         registry.FirstPass = firstPass;
 
         // Bonus time's skip sits in the band under the prop bar, clear of the level's labels.
-        var skip = AppUi.KitButton("SkipBtn", root, new Vector2(0.5f, 0f), new Vector2(0, 46), new Vector2(220, 80), "orange", "Skip", 36,
+        var skip = AppUi.KitButton("SkipBtn", root, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(220, 80), "orange", "Skip", 36,
             () => GameManager.Instance?.SkipBonus());
         skip.Owner.SetActive(false);
         var addStep = Label(root, "AddStepVfx", "+", new Vector2(0, 420), 60);

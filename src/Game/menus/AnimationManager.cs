@@ -518,6 +518,7 @@ public sealed class AnimationManager : Component
             BuyLifeShop();
             return;
         }
+        GetComponent<GmaeMenuPlay>()?.EnsurePrepared();
         if (level != null) level.starCheckTime = 0;
         foreach (var slot in BoostIcon.Slots)
         {

@@ -114,14 +114,24 @@ public sealed class GmaeMenuPlay : Component
 
     private IEnumerator PrepareContent()
     {
+        _prepared = false;
         yield return null;
         yield return null;
-        Prepare();
+        if (!_prepared) Prepare();
+    }
+
+    private bool _prepared;
+
+    /// <summary>Play may come before the two frames are up: the level's targets are stored before it starts.</summary>
+    internal void EnsurePrepared()
+    {
+        if (!_prepared) Prepare();
     }
 
     /// <summary>The menu's content for the level in "OpenLevel".</summary>
     internal void Prepare()
     {
+        _prepared = true;
         int level = Prefs.GetInt("OpenLevel", 1);
         UnlockSlots(level);
         SetPrices(level);
@@ -150,6 +160,7 @@ public sealed class GmaeMenuPlay : Component
         {
             UnLock[slot]?.SetActive(true);
             Lock[slot]?.SetActive(false);
+            Boosts[slot]?.Transform.Find("Indicator")?.Owner.SetActive(true);
         }
         // A slot that shows locked takes no tap.
         for (int slot = 0; slot < 4; slot++)

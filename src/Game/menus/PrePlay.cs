@@ -24,6 +24,7 @@ public sealed class PrePlay : Component
     public Text? ScoreText;
     public Text? LevelTitle;
     public Text? LimitText;
+    public Text? GoalText;
 
     protected override void OnCreate() => enterAni = GetComponent<ClipPlayer>();
 
@@ -118,8 +119,17 @@ public sealed class PrePlay : Component
         }
 
         if (LevelTitle != null) LevelTitle.Content = "Level " + level.currentLevel.ToString(CultureInfo.InvariantCulture);
+        if (GoalText != null) GoalText.Content = GoalLine(level);
         if (LimitText != null)
             LimitText.Content = level.Limit.ToString(CultureInfo.InvariantCulture) + (level.limitType == LIMIT.TIME ? " seconds" : " moves");
+    }
+
+    /// <summary>What the pictures ask for: the single targets say it in their own line.</summary>
+    private static string GoalLine(LevelManager level)
+    {
+        if (level.targetBlocks >= 1 || level.target is Target.CLEARCHOCO or Target.MAT) return "";
+        if (level.ingrCountTarget[0] == 0 && level.ingrCountTarget[1] == 0) return "";
+        return level.target == Target.INGREDIENT ? "Bring these down" : "Collect these";
     }
 
     private void ShowSingle(int picture, string description)

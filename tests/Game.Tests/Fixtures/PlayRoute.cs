@@ -61,9 +61,10 @@ public static class PlayRoute
         button.Click();
     }
 
-    /// <summary>The panel button shows and takes a tap.</summary>
+    /// <summary>The panel button shows (grown in, not still at nothing) and takes a tap.</summary>
     public static bool Tappable(string path) =>
-        CanvasPanels.Find(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true } button && button.IsInteractable();
+        CanvasPanels.Find(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true } button && button.IsInteractable() &&
+        button.Transform.LocalScale.X > 0.5f;
 
     /// <summary>The board is still and takes a move.</summary>
     public static bool ReadyForMove(LevelManager level) =>

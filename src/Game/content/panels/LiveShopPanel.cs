@@ -21,9 +21,9 @@ public static class LiveShopPanel
 
         PanelKit.Picture(card, "Heart", ArtNames.Heart, new Vector2(0, 210), new Vector2(176, 160));
         PanelKit.Count(card, "Lifes", "0/5", new Vector2(0, 216), 44, 160).Owner.AddComponent<Counter_>();
-        var timerLine = PanelKit.Label(card, "TimerText", "", new Vector2(60, 90), 32, PanelKit.Ink, 200, FontStyle.Bold);
+        var timerLine = PanelKit.Label(card, "TimerText", "", new Vector2(106, 90), 34, PanelKit.Ink, 200, FontStyle.Bold);
         timerLine.Alignment = TextAnchor.MiddleLeft;
-        PanelKit.Label(card, "TimerCaption", "Next life in", new Vector2(-110, 90), 30, PanelKit.Soft, 220);
+        PanelKit.Label(card, "TimerCaption", "Next life in", new Vector2(-118, 90), 32, PanelKit.Soft, 220).Alignment = TextAnchor.MiddleRight;
         // The timer moves its own holder about; the line it writes stays where the card puts it.
         var holder = PanelKit.Group(card, "LifesTimer", new Vector2(0, 90), new Vector2(10, 10));
         holder.Owner.AddComponent<LIFESAddCounter>().text = timerLine;

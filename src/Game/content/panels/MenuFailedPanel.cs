@@ -39,11 +39,18 @@ public static class MenuFailedPanel
         failed.TargetBlockstext = groups.BlockText;
         failed.IngrIcons = groups.IngrIcons;
         failed.TargetIngrText = groups.IngrCounts;
+        // Here each target is its icon with the progress beside it, laid so that a lone target at x -125 sits in
+        // the middle of the well.
         for (int k = 0; k < 2; k++)
         {
             var holder = groups.Ingr.Transform.Find("Ingr" + (k + 1))!;
-            failed.Cheaktrue[k] = PanelKit.Picture(holder, "Done", PanelIconPainter.Tick, new Vector2(40, 46), new Vector2(42, 42));
-            failed.Cheakfalse[k] = PanelKit.Picture(holder, "NotDone", PanelIconPainter.Cross, new Vector2(40, 46), new Vector2(42, 42));
+            PanelKit.SetX(holder.Owner, k == 0 ? -215f : 35f);
+            holder.Find("Icon")!.LocalPosition = new Vector3(65, 0, 0);
+            var count = (Quenzel.Platform.UI.RectTransform)holder.Find("Count")!;
+            count.LocalPosition = new Vector3(170, 0, 0);
+            count.Owner.GetComponent<Text>()!.Alignment = TextAnchor.MiddleLeft;
+            failed.Cheaktrue[k] = PanelKit.Picture(holder, "Done", PanelIconPainter.Tick, new Vector2(100, 34), new Vector2(42, 42));
+            failed.Cheakfalse[k] = PanelKit.Picture(holder, "NotDone", PanelIconPainter.Cross, new Vector2(100, 34), new Vector2(42, 42));
         }
         // The score target lies outside the groups: it shows by its texts and images alone.
         var scoreIcon = PanelKit.Picture(well, "ScoreIcon", ArtNames.Star, new Vector2(-150, 6), new Vector2(84, 84));

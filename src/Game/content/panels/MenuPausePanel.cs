@@ -8,7 +8,7 @@ using RectTransform = Quenzel.Platform.UI.RectTransform;
 /// </summary>
 public static class MenuPausePanel
 {
-    public static readonly Vector2 CardSize = new(620, 820);
+    public static readonly Vector2 CardSize = new(620, 800);
 
     public static SceneObject Build(Transform canvas)
     {
@@ -17,16 +17,16 @@ public static class MenuPausePanel
         var pause = panel.AddComponent<PausePanel>();
         var card = PanelKit.Card(panel);
 
-        Switch(card, "Sound", AppIconPainter.Speaker, new Vector2(-160, 260), off => controller.SoundOff(off));
-        Switch(card, "Music", AppIconPainter.Note, new Vector2(0, 260), off => controller.MusicOff(off));
-        var guide = PanelKit.IconButton(card, "Question mark", PanelIconPainter.Question, new Vector2(160, 260), 132);
+        Switch(card, "Sound", AppIconPainter.Speaker, new Vector2(-160, 262), off => controller.SoundOff(off));
+        Switch(card, "Music", AppIconPainter.Note, new Vector2(0, 262), off => controller.MusicOff(off));
+        var guide = PanelKit.IconButton(card, "Question mark", PanelIconPainter.Question, new Vector2(160, 262), 132);
         PanelKit.Label(guide.Transform, "Label", "Guide", new Vector2(0, -84), 26, PanelKit.Soft, 150, FontStyle.Bold);
 
         var size = new Vector2(420, 104);
-        PanelKit.Button(card, "Play", "Resume", "green", new Vector2(0, 104), size, controller.Play, 40);
-        PanelKit.Button(card, "Restart", "Restart", "blue", new Vector2(0, -16), size, () => GameDataManage._instance?.RestartGame(), 40);
-        PanelKit.Button(card, "Continue", "Give up", "orange", new Vector2(0, -136), size, null, 40);
-        PanelKit.Button(card, "Map", "Quit level", "red", new Vector2(0, -256), size, null, 40);
+        PanelKit.Button(card, "Play", "Resume", "green", new Vector2(0, 68), size, controller.Play, 40);
+        PanelKit.Button(card, "Restart", "Restart", "blue", new Vector2(0, -52), size, () => GameDataManage._instance?.RestartGame(), 40);
+        PanelKit.Button(card, "Continue", "Give up", "orange", new Vector2(0, -172), size, null, 40);
+        PanelKit.Button(card, "Map", "Quit level", "red", new Vector2(0, -292), size, null, 40);
 
         pause.AdObj = BuildPromotion(card);
         return panel;

@@ -92,6 +92,8 @@ public static class MenuPlayPanel
 
         // Price, stock and pick marks sit in "Indicator", whose origin lies under the slot.
         var indicator = PanelKit.Group(rt, "Indicator", new Vector2(0, -160), new Vector2(SlotSize, 40));
+        // A locked slot shows no price; the menu shows it once the slot unlocks.
+        indicator.Owner.SetActive(false);
         var coinBg = PanelKit.Picture(indicator, "CoinBg", ArtNames.Button("purple"), new Vector2(0, 72), new Vector2(134, 56));
         coinBg.PreserveAspect = false;
         coinBg.Type = ImageType.Sliced;

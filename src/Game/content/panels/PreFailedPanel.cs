@@ -32,7 +32,9 @@ public static class PreFailedPanel
             PanelKit.Picture(card, "Moves", ArtNames.BoostIcon(nameof(BoostType.ExtraMoves)), new Vector2(-200, 270), new Vector2(110, 110)).Owner,
             PanelKit.Picture(card, "Time", ArtNames.BoostIcon(nameof(BoostType.ExtraTime)), new Vector2(-200, 270), new Vector2(110, 110)).Owner,
         ];
-        var question = PanelKit.Label(card, "NeedMoreSteptex", "Do you need more moves? ", new Vector2(120, 270), 34, PanelKit.Ink, 380, FontStyle.Bold);
+        var question = PanelKit.Group(card, "NeedMoreSteptex", new Vector2(120, 270), new Vector2(360, 100));
+        var words = AppUi.Label(question, "Do you need more moves? ", 36, PanelKit.Ink, FontStyle.Bold);
+        words.Wrap = true;
         offer.NeedMoreSteptex = question.Owner;
 
         var banner = PanelKit.Well_(card, "Banner", new Vector2(0, 130), new Vector2(540, 120));
@@ -53,9 +55,7 @@ public static class PreFailedPanel
         var video = PanelKit.Button(panel.Transform, "Video", "Watch a video", "blue", new Vector2(0, -60), new Vector2(440, 110), offer.PlayVideo, 34);
         LabelLeft(video.Transform.Find("Text")!);
         PanelKit.Picture(video.Transform, "Icon", PanelIconPainter.Video, new Vector2(170, 8), new Vector2(74, 74));
-        offer.VideoCounts = PanelKit.Label(video.Transform, "Counts", "", new Vector2(0, -82), 26, Color.White, 380, FontStyle.Bold);
-        offer.VideoCounts.OutlineColor = new Color(0.1f, 0.05f, 0.2f, 0.8f);
-        offer.VideoCounts.OutlineWidth = 2f;
+        offer.VideoCounts = PanelKit.Label(video.Transform, "Counts", "", new Vector2(0, -80), 28, PanelKit.Soft, 380, FontStyle.Bold);
         Pulse(video.Owner);
         offer.LimitTypes = [buy.Owner, video.Owner];
 

@@ -28,7 +28,8 @@ public static class PrePlayBanner
 
         var play = banner.Owner.AddComponent<PrePlay>();
         play.LevelTitle = title;
-        var groups = TargetGroupsBuilder.Build(strip, new Vector2(0, 20), icon: 96);
+        play.GoalText = PanelKit.Label(strip, "Goal", "", new Vector2(0, 76), 32, PanelKit.Soft, 560, FontStyle.Bold);
+        var groups = TargetGroupsBuilder.Build(strip, new Vector2(0, 0), icon: 96);
         play.ingrObject = groups.Ingr;
         play.blocksObject = groups.Block;
         play.scoreTargetObject = groups.Score;
@@ -38,7 +39,7 @@ public static class PrePlayBanner
         play.TargetDescription = groups.BlockText;
         play.TargetImg = [AppUi.SpriteOrNone(ArtNames.Block), AppUi.SpriteOrNone(ArtNames.Mat), AppUi.SpriteOrNone(ArtNames.Chocolate)];
         // The block group serves the cookie blocks, the mat and the chocolate alike (the other two stay hidden).
-        play.LimitText = PanelKit.Label(strip, "Limit", "", new Vector2(0, -118), 32, PanelKit.Ink, 560, FontStyle.Bold);
+        play.LimitText = PanelKit.Label(strip, "Limit", "", new Vector2(0, -126), 32, PanelKit.Ink, 560, FontStyle.Bold);
 
         banner.Owner.AddComponent<AnimationManager>();
         var player = banner.Owner.AddComponent<ClipPlayer>();
@@ -53,7 +54,7 @@ public static class PrePlayBanner
     private static AnimationClip Clip(string name, params string[] icons)
     {
         var clip = new AnimationClip(name, WrapMode.ClampForever)
-            .SetCurve("Image", ClipProperty.LocalPositionX, AnimationCurve.Smooth((0f, -820f), (In, 0f), (Out, 0f), (Seconds, 820f)))
+            .SetCurve("Image", ClipProperty.LocalPositionX, AnimationCurve.Linear((0f, -820f), (In * 0.8f, 30f), (In, 0f), (Out, 0f), (Seconds, 820f)))
             .SetCurve("Image", ClipProperty.LocalScaleY, AnimationCurve.Smooth((0f, 0.7f), (In, 1f)))
             .SetCurve("", ClipProperty.ColorA, AnimationCurve.Linear((0f, 0f), (In, 0.35f), (Out, 0.35f), (Seconds, 0f)))
             .AddEvent(Seconds, nameof(AnimationManager.OnFinished));

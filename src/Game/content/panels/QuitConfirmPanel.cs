@@ -11,7 +11,9 @@ public static class QuitConfirmPanel
         panel.AddComponent<AnimationManager>();
         var card = PanelKit.Card(panel);
         PanelKit.Picture(card, "Door", PanelIconPainter.Door, new Vector2(-190, 70), new Vector2(110, 110));
-        PanelKit.Label(card, "Text", "The life you spent on it stays spent.", new Vector2(60, 70), 30, PanelKit.Ink, 360).Wrap = true;
+        var words = PanelKit.Group(card, "Text", new Vector2(66, 66), new Vector2(360, 110));
+        var text = AppUi.Label(words, "The life you spent on this level stays spent.", 32, PanelKit.Ink);
+        text.Wrap = true;
         var size = new Vector2(230, 104);
         PanelKit.Button(card, "No", "No", "green", new Vector2(-130, -120), size, null, 40);
         PanelKit.Button(card, "YES", "Yes", "red", new Vector2(130, -120), size, null, 40);
