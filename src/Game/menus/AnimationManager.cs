@@ -643,8 +643,10 @@ public sealed class AnimationManager : Component
     public void RefuseContinue()
     {
         var offer = GetComponent<PreFailed>();
-        if (offer == null || offer.Answered) return;
+        // A video asked for but not watched to its reward may still be given up.
+        if (offer == null || (offer.Answered && !offer.IsFailedPlayVideo)) return;
         offer.Answered = true;
+        offer.IsFailedPlayVideo = false;
         offer.HideBuyAndVideoButton();
         GiveUp();
         ClearLimitedHammer();

@@ -208,6 +208,18 @@ public sealed class PreFailed : Component
         if (!anim.IsPlayingClip("bannerFailed")) anim.Play("bannerFailed");
     }
 
+    /// <summary>
+    /// The app is back from the video: with its reward the hub grants the continue; without one the video was not
+    /// watched, and the offer takes an answer again.
+    /// </summary>
+    protected override void OnFocus(bool focused)
+    {
+        if (!focused || !IsFailedPlayVideo || hasPlayAdOver) return;
+        IsFailedPlayVideo = false;
+        Answered = false;
+        if (LimitTypes[1]?.GetComponent<Button>() is { } button) button.Interactable = true;
+    }
+
     /// <summary>A closed offer waits for no video any more.</summary>
     protected override void OnDisable()
     {

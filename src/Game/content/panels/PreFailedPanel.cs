@@ -29,15 +29,15 @@ public static class PreFailedPanel
 
         offer.MovesOrtime =
         [
-            PanelKit.Picture(card, "Moves", ArtNames.BoostIcon(nameof(BoostType.ExtraMoves)), new Vector2(-200, 270), new Vector2(110, 110)).Owner,
-            PanelKit.Picture(card, "Time", ArtNames.BoostIcon(nameof(BoostType.ExtraTime)), new Vector2(-200, 270), new Vector2(110, 110)).Owner,
+            PanelKit.Picture(card, "Moves", ArtNames.BoostIcon(nameof(BoostType.ExtraMoves)), new Vector2(-200, 282), new Vector2(110, 110)).Owner,
+            PanelKit.Picture(card, "Time", ArtNames.BoostIcon(nameof(BoostType.ExtraTime)), new Vector2(-200, 282), new Vector2(110, 110)).Owner,
         ];
-        var question = PanelKit.Group(card, "NeedMoreSteptex", new Vector2(120, 270), new Vector2(360, 100));
+        var question = PanelKit.Group(card, "NeedMoreSteptex", new Vector2(120, 282), new Vector2(360, 100));
         var words = AppUi.Label(question, "Do you need more moves? ", 36, PanelKit.Ink, FontStyle.Bold);
         words.Wrap = true;
         offer.NeedMoreSteptex = question.Owner;
 
-        var banner = PanelKit.Well_(card, "Banner", new Vector2(0, 130), new Vector2(540, 120));
+        var banner = PanelKit.Well_(card, "Banner", new Vector2(0, 152), new Vector2(540, 116));
         var targets = PanelKit.Group(banner, "Targets", Vector2.Zero, new Vector2(540, 120));
         PanelKit.Label(targets, "Goal", "Goal", new Vector2(-170, 0), 32, PanelKit.Ink, 160, FontStyle.Bold);
         PanelKit.Marks(targets, 1, new Vector2(-70, 0), 60);
