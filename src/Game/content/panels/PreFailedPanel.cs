@@ -52,7 +52,7 @@ public static class PreFailedPanel
         price.Alignment = TextAnchor.MiddleLeft;
         Pulse(buy.Owner);
 
-        var video = PanelKit.Button(panel.Transform, "Video", "Watch a video", "blue", new Vector2(0, -60), new Vector2(440, 110), offer.PlayVideo, 34);
+        var video = PanelKit.Button(panel.Transform, "Video", "Watch a video", "blue", new Vector2(0, -60), new Vector2(440, 110), controller.ShowAds, 34);
         LabelLeft(video.Transform.Find("Text")!);
         PanelKit.Picture(video.Transform, "Icon", PanelIconPainter.Video, new Vector2(170, 8), new Vector2(74, 74));
         offer.VideoCounts = PanelKit.Label(video.Transform, "Counts", "", new Vector2(0, -80), 28, PanelKit.Soft, 380, FontStyle.Bold);
