@@ -14,12 +14,11 @@ public static class SpriteCacheBuilder
         ArtNames.Gem,
     ];
 
-    /// <summary>Collect types in their value order: the six colours, cookie, bread, cake, none, the blasts and the props.</summary>
+    /// <summary>Collect types in their value order: red, orange, yellow, green, blue, purple, cookie, bread, cake.</summary>
     private static readonly string?[] CollectIcons =
     [
         ArtNames.Pieces[0], ArtNames.Pieces[1], ArtNames.Pieces[5], ArtNames.Pieces[4], ArtNames.Pieces[3], ArtNames.Pieces[2],
-        ArtNames.Block, ArtNames.Ingredients[0], ArtNames.Ingredients[1], null, ArtNames.ColorBomb, ArtNames.StripedHorizontal[0],
-        ArtNames.Packages[0], Boost("Bomb"), Boost("Random_color"), Boost("Rearrangement"),
+        ArtNames.Block, ArtNames.Ingredients[0], ArtNames.Ingredients[1],
     ];
 
     public static TextureManager Attach(SceneObject canvas)
