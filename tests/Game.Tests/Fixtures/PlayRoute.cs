@@ -19,13 +19,7 @@ public static class PlayRoute
     /// <summary>The sprites the game paints and the templates it registers, as the boot does.</summary>
     public static void LoadContent(Engine engine)
     {
-        if (engine.Graphics is { } graphics)
-            foreach (var page in Painted.Value)
-            {
-                var texture = graphics.CreateTexture(page.Width, page.Height, page.Rgba, page.Name);
-                foreach (var p in page.Placements)
-                    engine.Sprites.Register(new Sprite(texture, p.Rect, p.Pivot, p.PixelsPerUnit, p.Name, p.Border));
-            }
+        ArtPainter.RegisterPages(engine, Painted.Value);
         GameApp.RegisterContent(engine);
     }
 

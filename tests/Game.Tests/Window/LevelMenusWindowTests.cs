@@ -15,21 +15,13 @@ public class LevelMenusWindowTests
 {
     private const int Level = 9;
 
-    private static void BuildScene(int gems, int lives = 5)
+    private static void BuildScene(int gems, int lives = 5) => WindowWalk.BuildPlayScene(() =>
     {
-        GameStatics.ResetAll();
-        var engine = Engine.Current;
-        engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
-        ArtPainter.PaintInto(engine);
-        GameApp.RegisterContent(engine);
-        engine.Text.AddSource(new FolderTextSource(System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
-        Prefs.SetString("IsShowFristAutoEnterAni", "true");
         Prefs.SetInt("Lauched", 1);
         Prefs.SetInt("Lifes", lives);
         Prefs.SetInt("Gems", gems);
         for (int level = 1; level < Level; level++) Prefs.SetInt(LevelManager.StarsKey(level), 2);
-        PlaySceneBuilder.Build();
-    }
+    });
 
     private static LevelManager LevelOf => LevelManager.THIS!;
     private static bool Shows(string path) => CanvasPanels.IsShowing(path);

@@ -74,6 +74,23 @@ public sealed class WindowWalk
         }
     }
 
+    /// <summary>
+    /// The play scene as the game builds it, for a window: painted art, registered content, the level texts, a
+    /// player who has seen the first-launch cover; <paramref name="player"/> sets up the rest of the stored settings.
+    /// </summary>
+    public static void BuildPlayScene(Action player)
+    {
+        GameStatics.ResetAll();
+        var engine = Engine.Current;
+        engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
+        ArtPainter.PaintInto(engine);
+        GameApp.RegisterContent(engine);
+        engine.Text.AddSource(new FolderTextSource(System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
+        Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        player();
+        PlaySceneBuilder.Build();
+    }
+
     /// <summary>A real tap at the centre of a UI element, given on the coming frames.</summary>
     public void TapOn(RectTransform target)
     {
