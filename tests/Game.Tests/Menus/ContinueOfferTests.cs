@@ -54,9 +54,11 @@ public sealed class ContinueOfferTests : IDisposable
         _scene.StartLevel(5);
         _scene.RunOutOfMoves();
         Assert.True(_scene.Host.RunUntil(() => _scene.Showing("PreFailed/Buy"), 5));
-        // Before the offer waits, a tap on Buy does nothing.
+        // Before the offer waits, a tap on Buy or on the video does nothing.
         _scene.Component<Button>("PreFailed/Buy").OnClick.Invoke();
+        _scene.Component<Button>("PreFailed/Video").OnClick.Invoke();
         Assert.Equal(200, MenuScene.Gems);
+        Assert.False(Offer.IsFailedPlayVideo || _scene.Hub.BuyAddStep);
 
         _scene.WaitForOffer();
         _scene.Tap("PreFailed/Buy");

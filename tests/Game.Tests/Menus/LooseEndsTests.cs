@@ -88,6 +88,17 @@ public sealed class LooseEndsTests : IDisposable
     }
 
     [Fact]
+    public void The_quit_question_s_answers_stand_apart()
+    {
+        _scene.Panel("MenuPuase_Quit").SetActive(true);
+        _scene.Host.Run(0.8);
+        var yes = ScreenRect(_scene.Panel("MenuPuase_Quit/Image/YES").Transform);
+        var no = ScreenRect(_scene.Panel("MenuPuase_Quit/Image/No").Transform);
+        Assert.False(yes.Overlaps(no), $"Yes {yes} and No {no} overlap");
+        Assert.True(no.XMax + 20 <= yes.X, "No stands to the left of Yes, a gap between them");
+    }
+
+    [Fact]
     public void A_score_number_of_a_piece_at_the_board_s_edge_stays_on_the_screen_and_above_its_piece()
     {
         _scene.StartLevel(5);

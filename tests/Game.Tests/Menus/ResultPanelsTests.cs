@@ -171,6 +171,17 @@ public sealed class ResultPanelsTests : IDisposable
     }
 
     [Fact]
+    public void Hidden_before_the_map_takes_over_the_failed_panel_gives_the_level_its_canvas_mode_back()
+    {
+        Lose(5, 50, 0);
+        Assert.Equal(RenderMode.ScreenSpaceCamera, _scene.Hub.GlobalCanvas!.RenderMode);
+
+        _scene.Panel("MenuFailed").SetActive(false);
+
+        Assert.Equal(RenderMode.ScreenSpaceOverlay, _scene.Hub.GlobalCanvas!.RenderMode);
+    }
+
+    [Fact]
     public void The_failed_panel_s_close_returns_to_the_map()
     {
         Lose(5, 50, 0);
