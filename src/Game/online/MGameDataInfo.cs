@@ -9,6 +9,15 @@ public static class MGameDataInfo
 
     internal const string GemsKey = "Gems";
 
+    /// <summary>Set while the server may hold an older balance than this device (a coin post failed).</summary>
+    internal const string GemsUnsyncedKey = "GemsUnsynced";
+
+    /// <summary>The most stars a level gives.</summary>
+    public const int MaxStars = 3;
+
+    /// <summary>Counts the coin posts, so only the answer to the latest one says the server is up to date.</summary>
+    private static int _coinPosts;
+
     public static List<int> Level_Star;
     public static List<int> Level_Score;
 
@@ -85,11 +94,30 @@ public static class MGameDataInfo
         SendGems(value);
     }
 
+    /// <summary>Whether a gem change has not reached the server; the next login then sends the local balance.</summary>
+    public static bool GemsUnsynced => Prefs.GetInt(GemsUnsyncedKey) != 0;
+
+    /// <summary>Posts the balance as the player's "coin"; a failed post marks the balance unsynced.</summary>
     internal static void SendGems(int value)
     {
         var server = mServer.Instance;
-        server.UpdateUserInfo(server.GetUserID, "coin", value.ToString(CultureInfo.InvariantCulture),
-            () => Log.Info("The game server has the gem balance"));
+        string id = server.GetUserID;
+        // No account yet: the balance has nowhere to go until the login has made one.
+        if (id.Length == 0) MarkGemsUnsynced();
+        int post = ++_coinPosts;
+        server.UpdateUserInfo(id, mServer.userInfoList.coin, value.ToString(CultureInfo.InvariantCulture),
+            () =>
+            {
+                if (post == _coinPosts && id.Length > 0) Prefs.DeleteKey(GemsUnsyncedKey);
+            },
+            MarkGemsUnsynced);
+    }
+
+    private static void MarkGemsUnsynced()
+    {
+        if (GemsUnsynced) return;
+        Prefs.SetInt(GemsUnsyncedKey, 1);
+        Log.Info("Game server: the gem balance is kept to be sent at the next login");
     }
 
     [MemberNotNull(nameof(Level_Star), nameof(Level_Score))]
@@ -97,5 +125,6 @@ public static class MGameDataInfo
     {
         Level_Star = new List<int>();
         Level_Score = new List<int>();
+        _coinPosts = 0;
     }
 }

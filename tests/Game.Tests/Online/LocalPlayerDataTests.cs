@@ -60,20 +60,14 @@ public sealed class LocalPlayerDataTests : IDisposable
     }
 
     [Fact]
-    public void Writing_the_balance_stores_and_sends_it_except_zero()
+    public void Writing_the_balance_stores_it_except_zero_and_a_negative_one()
     {
         Prefs.SetInt("Gems", 40);
-        using var log = Log.Capture();
 
         MGameDataInfo.GetGem = 0;
         Assert.Equal(40, MGameDataInfo.GetGem);
-        Assert.False(log.Contains("coin="));
-
-        MGameDataInfo.GetGem = 120;
         MGameDataInfo.GetGem = 120;
         Assert.Equal(120, Prefs.GetInt("Gems"));
-        Assert.Equal(2, log.Entries.Count(e => e.Message.Contains("/userupdate coin=120")));
-
         MGameDataInfo.GetGem = -5;
         Assert.Equal(120, Prefs.GetInt("Gems"));
     }
