@@ -61,6 +61,9 @@ public sealed class mServer : Component
     /// <summary>The state of the last get.</summary>
     public Loading EampLoading = Loading.Loading;
 
+    /// <summary>Requests sent and not yet answered.</summary>
+    internal int InFlight { get; private set; }
+
     /// <summary>The client, made on first use on a new persistent object "mServerObject".</summary>
     public static mServer Instance
     {
@@ -183,7 +186,9 @@ public sealed class mServer : Component
     private IEnumerator Server_Post(string url, HttpForm form, Action? action, ServerRequest request, Action? failed)
     {
         var call = Http.PostForm(url, form);
+        InFlight++;
         yield return call;
+        InFlight--;
         var body = call.Succeeded ? call.Text : "";
         // A server that reports an error in a success reply has not done what the chain goes on from.
         if (!call.Succeeded || IsErrorBody(body))
@@ -213,7 +218,9 @@ public sealed class mServer : Component
             yield break;
         }
         var call = Http.Get(url);
+        InFlight++;
         yield return call;
+        InFlight--;
         if (!call.Succeeded)
         {
             Log.Info($"Game server: GET {request.Path} failed ({Reason(call)})");
