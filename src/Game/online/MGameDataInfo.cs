@@ -15,8 +15,11 @@ public static class MGameDataInfo
     /// <summary>The most stars a level gives.</summary>
     public const int MaxStars = 3;
 
-    /// <summary>Counts the coin posts, so only the answer to the latest one says the server is up to date.</summary>
-    private static int _coinPosts;
+    /// <summary>A coin post is on its way; the next balance waits for it, so the server ends on the latest one.</summary>
+    private static bool _coinInFlight;
+
+    /// <summary>The newest balance to send once the post on its way has ended.</summary>
+    private static int? _coinPending;
 
     public static List<int> Level_Star;
     public static List<int> Level_Score;
@@ -97,20 +100,37 @@ public static class MGameDataInfo
     /// <summary>Whether a gem change has not reached the server; the next login then sends the local balance.</summary>
     public static bool GemsUnsynced => Prefs.GetInt(GemsUnsyncedKey) != 0;
 
-    /// <summary>Posts the balance as the player's "coin"; a failed post marks the balance unsynced.</summary>
+    /// <summary>
+    /// Posts the balance as the player's "coin"; a failed post marks the balance unsynced. One post at a time: posts
+    /// sent together may reach the server in any order, and the last to arrive would be the balance it keeps.
+    /// </summary>
     internal static void SendGems(int value)
     {
+        if (_coinInFlight)
+        {
+            _coinPending = value;
+            return;
+        }
         var server = mServer.Instance;
         string id = server.GetUserID;
         // No account yet: the balance has nowhere to go until the login has made one.
         if (id.Length == 0) MarkGemsUnsynced();
-        int post = ++_coinPosts;
+        _coinInFlight = true;
         server.UpdateUserInfo(id, mServer.userInfoList.coin, value.ToString(CultureInfo.InvariantCulture),
-            () =>
-            {
-                if (post == _coinPosts && id.Length > 0) Prefs.DeleteKey(GemsUnsyncedKey);
-            },
-            MarkGemsUnsynced);
+            () => CoinPostEnded(id.Length > 0), () => CoinPostEnded(false));
+    }
+
+    private static void CoinPostEnded(bool reached)
+    {
+        _coinInFlight = false;
+        if (!reached) MarkGemsUnsynced();
+        if (_coinPending is int next)
+        {
+            _coinPending = null;
+            SendGems(next);
+            return;
+        }
+        if (reached) Prefs.DeleteKey(GemsUnsyncedKey);
     }
 
     private static void MarkGemsUnsynced()
@@ -125,6 +145,7 @@ public static class MGameDataInfo
     {
         Level_Star = new List<int>();
         Level_Score = new List<int>();
-        _coinPosts = 0;
+        _coinInFlight = false;
+        _coinPending = null;
     }
 }

@@ -74,7 +74,7 @@ public sealed class LocalPlayerDataTests : IDisposable
     }
 
     [Fact]
-    public void The_gem_shop_operations_send_the_new_balance_and_setting_it_does_not()
+    public void The_gem_shop_operations_send_the_new_balance_in_order_and_setting_it_does_not()
     {
         var me = _rig.Server.AddUser("dev-1");
         Prefs.SetString("ServerID_IMEI", me.UserId);
@@ -88,7 +88,9 @@ public sealed class LocalPlayerDataTests : IDisposable
         init.SetGems(7);
         _rig.Settle();
 
+        // One coin post at a time, so the server ends on the latest balance whatever the network does.
         Assert.Equal(["45", "25"], _rig.Updates("coin"));
+        Assert.Equal(25, _rig.Server.User(me.UserId)!.Coin);
         Assert.Equal(7, Prefs.GetInt("Gems"));
     }
 
