@@ -141,3 +141,4 @@ public sealed class RankingCacheTests : IDisposable
 
     private static (int, int)? Pair(mGameDate.LastUserPartInfo? info) => info == null ? null : (info.ranking, info.point);
 }
+
