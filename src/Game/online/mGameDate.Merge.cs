@@ -127,12 +127,13 @@ namespace RARUVA
             MGameDataInfo.GetGem = TryGetInt(merged.coin);
 
             // M4, M5: the line-task level, the larger of the two.
+            // A sign reply that reports an error would read as level 0 and lower the merged level: it stops the chain.
             var deviceSign = server.GetRewardSystem_TaskSystemData(ServerID_IMEI, null);
             yield return deviceSign;
-            if (!deviceSign.Succeeded) yield break;
+            if (!deviceSign.Succeeded || mServer.IsErrorBody(deviceSign.Text)) yield break;
             var socialSign = server.GetRewardSystem_TaskSystemData(ServerID_Facebook, null);
             yield return socialSign;
-            if (!socialSign.Succeeded) yield break;
+            if (!socialSign.Succeeded || mServer.IsErrorBody(socialSign.Text)) yield break;
             int line = Math.Max(GetTaskHadRewardLine(deviceSign.Text), GetTaskHadRewardLine(socialSign.Text));
             if (line >= 5)
                 for (int task = 101; task <= 100 + line / 5; task++)
