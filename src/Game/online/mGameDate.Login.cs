@@ -71,16 +71,8 @@ namespace RARUVA
         /// <summary>Raises the in-memory best scores to the server's, sends the list back and every level's score.</summary>
         public static void UpdateLevelScoreData(mServerDataList mdata)
         {
+            RaiseScores(mdata.unlockmusic);
             var scores = MGameDataInfo.GetLevelDataList(false);
-            if (mdata.unlockmusic.Length > 0)
-            {
-                var pieces = mdata.unlockmusic.Split(',');
-                for (int level = 0; level <= MGameDataInfo.LevelNumebr && level < pieces.Length; level++)
-                {
-                    int value = TryGetInt(pieces[level]);
-                    if (value >= 0 && value > scores[level]) scores[level] = value;
-                }
-            }
             var server = mServer.Instance;
             string id = server.GetUserID;
             server.UpdateUserInfo(id, mServer.userInfoList.unlockmusic, MGameDataInfo.Get_Level_Data(false), null);
@@ -91,26 +83,48 @@ namespace RARUVA
         /// <summary>Raises the stars to the server's (stored for levels 1 to 120) and sends the star list back.</summary>
         public static void UpdateLevelStartData(mServerDataList mData)
         {
-            var stars = MGameDataInfo.GetLevelDataList(true);
-            if (mData.unlockball.Length > 0)
-            {
-                var pieces = mData.unlockball.Split(',');
-                for (int level = 0; level <= MGameDataInfo.LevelNumebr && level < pieces.Length; level++)
-                {
-                    int value = TryGetInt(pieces[level]);
-                    if (value <= stars[level]) continue;
-                    if (value > MGameDataInfo.MaxStars)
-                    {
-                        Log.Once("login.stars", LogLevel.Warning,
-                            $"Game server: {value.ToString(CultureInfo.InvariantCulture)} stars for a level is no star count; the local stars stay");
-                        continue;
-                    }
-                    stars[level] = value;
-                    if (level > 0 && value > MGameDataInfo.GetStarForLevel(level)) MGameDataInfo.SetStarForLvel(level, value);
-                }
-            }
+            RaiseStars(mData.unlockball, inMemoryToo: true);
             var server = mServer.Instance;
             server.UpdateUserInfo(server.GetUserID, mServer.userInfoList.unlockball, MGameDataInfo.Get_Level_Data(true), null);
+        }
+
+        /// <summary>Raises the in-memory best scores to the larger values of a level list; the stored ones stay.</summary>
+        private static void RaiseScores(string list)
+        {
+            var scores = MGameDataInfo.GetLevelDataList(false);
+            EachLevel(list, (level, value) =>
+            {
+                if (value >= 0 && value > scores[level]) scores[level] = value;
+            });
+        }
+
+        /// <summary>
+        /// Stores the stars of a level list where they beat the in-memory stars, for levels 1 to 120, and raises the
+        /// in-memory list too when asked. Stars already stored higher (won since the list was read) stay.
+        /// </summary>
+        private static void RaiseStars(string list, bool inMemoryToo)
+        {
+            var stars = MGameDataInfo.GetLevelDataList(true);
+            EachLevel(list, (level, value) =>
+            {
+                if (value <= stars[level]) return;
+                if (value > MGameDataInfo.MaxStars)
+                {
+                    Log.Once("login.stars", LogLevel.Warning,
+                        $"Game server: {value.ToString(CultureInfo.InvariantCulture)} stars for a level is no star count; the local stars stay");
+                    return;
+                }
+                if (inMemoryToo) stars[level] = value;
+                if (level > 0 && value > MGameDataInfo.GetStarForLevel(level)) MGameDataInfo.SetStarForLvel(level, value);
+            });
+        }
+
+        /// <summary>Each value of a level list that has a level of the game, read as a number.</summary>
+        private static void EachLevel(string list, Action<int, int> take)
+        {
+            if (string.IsNullOrEmpty(list)) return;
+            var pieces = list.Split(',');
+            for (int level = 0; level <= MGameDataInfo.LevelNumebr && level < pieces.Length; level++) take(level, TryGetInt(pieces[level]));
         }
 
         /// <summary>Sends the local avatar again when the server's differs from it.</summary>

@@ -175,20 +175,8 @@ namespace RARUVA
         /// <summary>M6 on this device: stored stars raised to the merged ones, in-memory best scores likewise.</summary>
         private static void ApplyMergedRecord(mServerDataList merged)
         {
-            var stars = MGameDataInfo.GetLevelDataList(true);
-            var starList = GetListFormString(merged.unlockball);
-            if (starList != null)
-                for (int level = 1; level < starList.Count && level < stars.Count; level++)
-                {
-                    int value = starList[level];
-                    if (value > stars[level] && value <= MGameDataInfo.MaxStars && value > MGameDataInfo.GetStarForLevel(level))
-                        MGameDataInfo.SetStarForLvel(level, value);
-                }
-            var scores = MGameDataInfo.GetLevelDataList(false);
-            var scoreList = GetListFormString(merged.unlockmusic);
-            if (scoreList != null)
-                for (int level = 0; level < scoreList.Count && level < scores.Count; level++)
-                    if (scoreList[level] >= 0 && scoreList[level] > scores[level]) scores[level] = scoreList[level];
+            RaiseStars(merged.unlockball, inMemoryToo: false);
+            RaiseScores(merged.unlockmusic);
         }
 
         /// <summary>Merges two level list texts: the larger value at every level, the longer list's tail.</summary>

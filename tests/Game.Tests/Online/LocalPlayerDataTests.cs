@@ -56,8 +56,7 @@ public sealed class LocalPlayerDataTests : IDisposable
     [Fact]
     public void Writing_the_balance_stores_and_sends_it_except_zero_and_a_negative_one()
     {
-        var me = _rig.Server.AddUser("dev-1");
-        Prefs.SetString("ServerID_IMEI", me.UserId);
+        var me = _rig.SignedIn();
         Prefs.SetInt("Gems", 40);
 
         MGameDataInfo.GetGem = 0;
@@ -69,15 +68,14 @@ public sealed class LocalPlayerDataTests : IDisposable
 
         Assert.Equal(120, Prefs.GetInt("Gems"));
         Assert.Equal(["120", "120"], _rig.Updates("coin"));
-        Assert.Equal(120, _rig.Server.User(me.UserId)!.Coin);
+        Assert.Equal(120, _rig.Server.User(me)!.Coin);
         Assert.False(MGameDataInfo.GemsUnsynced);
     }
 
     [Fact]
     public void The_gem_shop_operations_send_the_new_balance_in_order_and_setting_it_does_not()
     {
-        var me = _rig.Server.AddUser("dev-1");
-        Prefs.SetString("ServerID_IMEI", me.UserId);
+        var me = _rig.SignedIn();
         Prefs.SetInt("Lauched", 1);
         Prefs.SetInt("Gems", 30);
         var init = new SceneObject("InitScript").AddComponent<InitScript>();
@@ -90,7 +88,7 @@ public sealed class LocalPlayerDataTests : IDisposable
 
         // One coin post at a time, so the server ends on the latest balance whatever the network does.
         Assert.Equal(["45", "25"], _rig.Updates("coin"));
-        Assert.Equal(25, _rig.Server.User(me.UserId)!.Coin);
+        Assert.Equal(25, _rig.Server.User(me)!.Coin);
         Assert.Equal(7, Prefs.GetInt("Gems"));
     }
 
@@ -171,8 +169,7 @@ public sealed class LocalPlayerDataTests : IDisposable
     [Fact]
     public void A_name_is_stored_and_sent_without_any_at_sign_and_an_empty_one_is_ignored()
     {
-        var me = _rig.Server.AddUser("dev-1", "Old");
-        Prefs.SetString("ServerID_IMEI", me.UserId);
+        var me = _rig.SignedIn("Old");
 
         RARUVA.mGameDate.GetPlayerName = "";
         RARUVA.mGameDate.GetPlayerName = "@@";
@@ -181,7 +178,7 @@ public sealed class LocalPlayerDataTests : IDisposable
 
         Assert.Equal("Mira", RARUVA.mGameDate.GetPlayerName);
         Assert.Equal(["Mira"], _rig.Updates("user_name"));
-        Assert.Equal("Mira", _rig.Server.User(me.UserId)!.UserName);
+        Assert.Equal("Mira", _rig.Server.User(me)!.UserName);
     }
 
     [Theory]
@@ -190,8 +187,7 @@ public sealed class LocalPlayerDataTests : IDisposable
     [InlineData("Item6", "LocalAvatar_FB_778")]
     public void An_avatar_choice_is_stored_and_sent_as_its_avatar_text(string choice, string text)
     {
-        var me = _rig.Server.AddUser("dev-1");
-        Prefs.SetString("ServerID_IMEI", me.UserId);
+        _rig.SignedIn();
         Prefs.SetString("FB_ID", "778");
         Assert.Equal("Item1", RARUVA.mGameDate.GetPlayerAvatar);
         Assert.Equal("Item1", Prefs.GetString("PlayerLocalAvatar"));

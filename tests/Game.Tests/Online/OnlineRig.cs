@@ -49,6 +49,14 @@ internal sealed class OnlineRig : IDisposable
         Settle();
     }
 
+    /// <summary>An account on the server that this device already uses; its id.</summary>
+    public string SignedIn(string userName = "Tester")
+    {
+        var id = Server.AddUser("dev-signed-in", userName).UserId;
+        Prefs.SetString("ServerID_IMEI", id);
+        return id;
+    }
+
     public IReadOnlyList<ReceivedRequest> At(string method, string path) => Server.ReceivedAt(method, path);
 
     /// <summary>The one-field updates of the record with this field, in order.</summary>
