@@ -53,7 +53,9 @@ namespace RARUVA
                         Log.Info("Game server: this device has no account yet; the accounts are not linked");
                         yield break;
                     }
-                    var login = server.QuickLogin(socialUser, GetPlayerName, null);
+                    // The server takes no account without a name; a player who never got one is given one.
+                    var name = GetPlayerName;
+                    var login = server.QuickLogin(socialUser, name.Length > 0 ? name : GetPhoneName(), null);
                     yield return login;
                     if (!login.Succeeded) yield break;
                     var record = ParserUserInfo(login.Text);
