@@ -157,8 +157,16 @@ public sealed class FakeGameServer : IAsyncDisposable, IDisposable
     {
         r.EnableBuffering();
         using var buffer = new MemoryStream();
-        await r.Body.CopyToAsync(buffer);
-        r.Body.Position = 0;
+        try
+        {
+            await r.Body.CopyToAsync(buffer);
+            r.Body.Position = 0;
+        }
+        catch (BadHttpRequestException)
+        {
+            // Over the server's size limit: logged without its body, and the server refuses it as it would anyway.
+            buffer.SetLength(0);
+        }
         var body = buffer.ToArray();
         var form = new List<KeyValuePair<string, string>>();
         if (r.ContentType?.StartsWith("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase) == true)
