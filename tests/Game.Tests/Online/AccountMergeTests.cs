@@ -160,6 +160,19 @@ public sealed class AccountMergeTests : IDisposable
     }
 
     [Fact]
+    public void A_social_account_id_that_is_no_plain_id_is_not_kept()
+    {
+        _rig.Server.Fail(StepRequest("social login"), new GameServerFault(GameServerFaultKind.Body, 200,
+            "{\"code\":200,\"data\":{\"user_id\":\"x&user_id=other\",\"user_name\":\"Mira\"}}"));
+
+        Link();
+
+        Assert.Equal("", Prefs.GetString("ServerID_Facebook"));
+        Assert.Single(_rig.Server.Received);
+        Assert.False(mGameDate.GetLocalFacebbookState);
+    }
+
+    [Fact]
     public void A_login_after_a_completed_link_sends_nothing()
     {
         Link();
