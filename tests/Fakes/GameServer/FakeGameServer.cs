@@ -18,6 +18,7 @@ public sealed class FakeGameServer : IAsyncDisposable, IDisposable
     private readonly Server.GameServer _server;
     private readonly List<ReceivedRequest> _received = new();
     private readonly Dictionary<(string Method, string Path), (GameServerFault Fault, int Left)> _faults = new();
+    private readonly List<(Func<ReceivedRequest, bool> Match, GameServerFault Fault)> _matchedFaults = new();
     private readonly Lock _lock = new();
 
     private FakeGameServer(string folder, SettableTime clock)
@@ -86,9 +87,19 @@ public sealed class FakeGameServer : IAsyncDisposable, IDisposable
         lock (_lock) _faults[(method.ToUpperInvariant(), "/" + path.TrimStart('/'))] = (fault, times);
     }
 
+    /// <summary>Every request that the test picks out (by its fields, its query, its order…) gets the fault.</summary>
+    public void Fail(Func<ReceivedRequest, bool> match, GameServerFault fault)
+    {
+        lock (_lock) _matchedFaults.Add((match, fault));
+    }
+
     public void ClearFaults()
     {
-        lock (_lock) _faults.Clear();
+        lock (_lock)
+        {
+            _faults.Clear();
+            _matchedFaults.Clear();
+        }
     }
 
     /// <summary>An account as the server would make it at a first login, with the given values.</summary>
@@ -125,6 +136,7 @@ public sealed class FakeGameServer : IAsyncDisposable, IDisposable
                 if (f.Left == 1) _faults.Remove(key);
                 else if (f.Left != int.MaxValue) _faults[key] = (f.Fault, f.Left - 1);
             }
+            fault ??= _matchedFaults.FirstOrDefault(m => m.Match(request)).Fault;
         }
         if (fault == null)
         {
