@@ -15,7 +15,11 @@ Directory.CreateDirectory(dataFolder);
 
 var contentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 var config = AppConfigReader.Load(contentRoot);
+using var gameServer = EmbeddedGameServer.Start(config, dataFolder);
+config = gameServer.Config;
 
+// The art and sounds are made on workers while the window opens.
+GameApp.Prepare();
 using var host = new RaylibHost(new RaylibHostOptions
 {
     ScreenshotPath = options.ScreenshotPath,

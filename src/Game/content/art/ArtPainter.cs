@@ -22,7 +22,10 @@ public static class ArtPainter
     /// Paints the art, makes one texture per page through the engine's graphics and registers every sprite.
     /// Returns the textures (none when the engine has no graphics).
     /// </summary>
-    public static IReadOnlyList<Texture> PaintInto(Engine engine)
+    public static IReadOnlyList<Texture> PaintInto(Engine engine) => PaintInto(engine, null);
+
+    /// <summary>The same with pages painted beforehand (start-up paints them while the window opens).</summary>
+    public static IReadOnlyList<Texture> PaintInto(Engine engine, IReadOnlyList<ArtPage>? painted)
     {
         var graphics = engine.Graphics;
         if (graphics == null)
@@ -30,7 +33,7 @@ public static class ArtPainter
             Log.Once("art:nographics", LogLevel.Warning, "No graphics backend: the art is not painted");
             return Array.Empty<Texture>();
         }
-        return RegisterPages(engine, Paint());
+        return RegisterPages(engine, painted ?? Paint());
     }
 
     /// <summary>Makes one texture per painted page through the engine's graphics and registers its sprites.</summary>
