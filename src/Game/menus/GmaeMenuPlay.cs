@@ -432,7 +432,8 @@ public sealed class GmaeMenuPlay : Component
             }
             else
             {
-                Image_coin[slot]?.Owner.SetActive(true);
+                // A free slot shows no gem.
+                Image_coin[slot]?.Owner.SetActive(ShopingPrice[slot] > 0);
                 ShowStock(slot, false, stock);
                 // A stock used up shows the price again.
                 if (label == Free && ShopingPrice[slot] > 0) SetLabel(slot, _priceTexts[slot] ?? PriceText(slot));

@@ -9,6 +9,9 @@ public sealed class PreLevelMenuTests : IDisposable
 {
     private readonly MenuScene _scene = new(passed: 19, gems: 500);
 
+    // The scene unlocks the slots of the levels passed a moment after it starts.
+    public PreLevelMenuTests() => _scene.Host.Run(0.3);
+
     public void Dispose() => _scene.Dispose();
 
     private GmaeMenuPlay Menu => GmaeMenuPlay._instance!;
@@ -32,6 +35,8 @@ public sealed class PreLevelMenuTests : IDisposable
             string expected = slot == freeSlot ? "Free" : prices[slot].ToString();
             Assert.Equal(expected, Menu.GetPriceText(slot));
             Assert.Equal(expected, Price(slot));
+            // A price shows its gem; a free slot none.
+            Assert.Equal(slot != freeSlot, _scene.Showing($"MenuPlay/Image/Boost{slot + 1}/Indicator/Coin/Gem"));
         }
     }
 

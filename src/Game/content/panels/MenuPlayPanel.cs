@@ -133,7 +133,8 @@ public static class MenuPlayPanel
     private static RectTransform BuildGuide(RectTransform card, GmaeMenuPlay menu)
     {
         var guide = Ui.Create("GameMenuGuide", card);
-        guide.Stretch();
+        // Inside the card's frame, so the cover does not square off its rounded corners.
+        guide.Stretch(16, 16, 16, 16);
         var cover = guide.Owner.AddComponent<Image>();
         cover.Color = new Color(0.1f, 0.03f, 0.18f, 0.72f);
         guide.Owner.AddComponent<Button>().OnClick.AddListener(menu.HideLevel9Guide);
