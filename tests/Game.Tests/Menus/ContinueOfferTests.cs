@@ -185,6 +185,20 @@ public sealed class ContinueOfferTests : IDisposable
     }
 
     [Fact]
+    public void A_refusal_before_the_offer_waits_is_not_held_by_its_keyframe()
+    {
+        _scene.StartLevel(5);
+        _scene.RunOutOfMoves();
+        Assert.True(_scene.Host.RunUntil(() => _scene.Showing("PreFailed"), 5));
+        Assert.False(_scene.OfferWaits);
+
+        _scene.Back();
+
+        Assert.True(_scene.Host.RunUntil(() => _scene.Showing("MenuFailed"), 5), "the offer stopped at its keyframe after the refusal");
+        Assert.Equal(GameState.GameOver, Level.GameStatus);
+    }
+
+    [Fact]
     public void A_refusal_with_the_box_due_but_no_video_to_show_still_ends_the_level()
     {
         _scene.Hub.CurMaxLevel = 20;

@@ -63,6 +63,17 @@ public sealed class PreLevelMenuTests : IDisposable
     }
 
     [Fact]
+    public void Play_at_once_still_stores_the_level_s_targets_for_its_failed_panel()
+    {
+        Prefs.SetInt("Key_IngrCountOne", 99);
+        PlayRoute.MapNode(9).SimulateClick();
+        _scene.Component<Button>("MenuPlay/Image/Play").Click();
+
+        Assert.Equal(GameState.PrepareGame, _scene.Level.GameStatus);
+        Assert.Equal((0, 2), (Prefs.GetInt("Key_IngrCountZero"), Prefs.GetInt("Key_IngrCountOne")));
+    }
+
+    [Fact]
     public void Two_collect_targets_of_one_piece_show_as_one_icon_with_the_summed_count()
     {
         _scene.Level.currentLevel = 5;
