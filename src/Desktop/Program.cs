@@ -19,7 +19,11 @@ if (!DataFolder.TryPrepare(dataFolder, out var unusable))
 
 var contentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 var config = AppConfigReader.Load(contentRoot);
+using var gameServer = EmbeddedGameServer.Start(config, dataFolder);
+config = gameServer.Config;
 
+// The art and sounds are made on workers while the window opens.
+GameApp.Prepare();
 using var host = new RaylibHost(new RaylibHostOptions
 {
     ScreenshotPath = options.ScreenshotPath,

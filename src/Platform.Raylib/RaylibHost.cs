@@ -15,6 +15,12 @@ public sealed class RaylibHostOptions
 
     public int Frames { get; init; } = 60;
 
+    /// <summary>
+    /// 4× multisampling. Off by default: the painted art is smooth-edged already, and on a software renderer
+    /// multisampling halves the frame rate.
+    /// </summary>
+    public bool Multisample { get; init; }
+
     /// <summary>Called before each frame with the frame number (scripted input for window tests).</summary>
     public Action<Engine, int>? BeforeFrame { get; init; }
 }
@@ -35,7 +41,7 @@ public sealed class RaylibHost : IDisposable
     {
         _options = options;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.SetConfigFlags(options.Multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetWindowMinSize(270, 480);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key

@@ -3,14 +3,32 @@ public static class GameApp
 {
     public const string BootScene = "boot";
 
+    private static Task<IReadOnlyList<ArtPage>>? _painting;
+
+    /// <summary>
+    /// Starts the start-up work that needs no window on workers: the sounds, the art and compiling the board's
+    /// code. Called before the window opens, it runs while the window does; <see cref="Boot"/> calls it too.
+    /// </summary>
+    public static void Prepare()
+    {
+        // The sounds are made while the art is painted and the title builds; the holders wait for them.
+        SoundBankLoading.Begin();
+        _painting ??= Task.Run(ArtPainter.Paint);
+    }
+
     public static void Boot(Engine engine)
     {
         Engine.SetCurrent(engine);
-        // The sounds are made while the art is painted and the title builds; the holders wait for them.
-        SoundBankLoading.Begin();
+        Prepare();
         engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
-        ArtPainter.PaintInto(engine);
+        var painting = _painting!;
+        _painting = null;
+        ArtPainter.PaintInto(engine, painting.GetAwaiter().GetResult());
         RegisterContent(engine);
+        // Once the sounds are made too, what start-up made and dropped is given back to the system, and the
+        // board's code compiles in the background while the player is on the title and the map.
+        SoundBankLoading.WhenDone(MemoryRelease.ReleaseUnused);
+        BoardWarmUp.Begin();
         engine.Scenes.Register(BootScene, BootSceneBuilder.Build);
         if (!engine.Scenes.Exists(PlaceholderPlayScene.SceneName))
             engine.Scenes.Register(PlaceholderPlayScene.SceneName, PlaceholderPlayScene.Build);

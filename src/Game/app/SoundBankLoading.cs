@@ -12,6 +12,13 @@ public static class SoundBankLoading
     /// <summary>Starts making <see cref="SoundBank.Shared"/> on a worker; later calls do nothing.</summary>
     public static void Begin() => _building ??= Task.Run(() => SoundBank.Shared);
 
+    /// <summary>Runs the action on a worker once a started build is over (at once when none is running).</summary>
+    public static void WhenDone(Action action)
+    {
+        if (_building == null) action();
+        else _building.ContinueWith(_ => action(), TaskScheduler.Default);
+    }
+
     /// <summary>Stands in another build (tests hold it back to see the holders wait).</summary>
     internal static void BeginWith(Task<SoundBank> building) => _building = building;
 

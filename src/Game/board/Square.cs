@@ -253,7 +253,7 @@ public sealed class Square : Component
         if (item == null) return canFallOut = false;
         if (IsFreeze()) return false;
         if (IsFreeTarget(StraightTarget())) return canFallOut = true;
-        foreach (int side in new[] { -1, 1 })
+        for (int side = -1; side <= 1; side += 2)
             if (DiagonalTarget(side) != null) return canFallOut = !checkNew || item.IsNew;
         return canFallOut = false;
     }

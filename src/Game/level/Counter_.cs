@@ -55,13 +55,13 @@ public sealed class Counter_ : Component
                 if (level != null) ShowLimit(level);
                 break;
             case "CurScore":
-                txt.Content = Number(LevelManager.Score);
+                ShowNumber(LevelManager.Score);
                 break;
             case "BestScore":
-                txt.Content = Number(Prefs.GetInt("Score" + Number(Prefs.GetInt("OpenLevel", 1))));
+                ShowNumber(Prefs.GetInt(BestScoreKey(Prefs.GetInt("OpenLevel", 1))));
                 break;
             case "TargetBlocks":
-                if (level != null) txt.Content = Number(level.TargetBlocks);
+                if (level != null) ShowNumber(level.TargetBlocks);
                 break;
             case "TargetIngr1":
                 if (level != null) ShowIngredient(level, 0, CompleteObj1);
@@ -70,19 +70,19 @@ public sealed class Counter_ : Component
                 if (level != null) ShowIngredient(level, 1, CompleteObj2);
                 break;
             case "Lifes":
-                if (InitScript.Instance.IsAlive()) txt.Content = Number(InitScript.Instance.GetLife()) + "/5";
+                if (InitScript.Instance.IsAlive()) ShowNumber(InitScript.Instance.GetLife(), suffix: "/5");
                 break;
             case "LifesX ":
-                if (InitScript.Instance.IsAlive()) txt.Content = Number(InitScript.Instance.GetLife());
+                if (InitScript.Instance.IsAlive()) ShowNumber(InitScript.Instance.GetLife());
                 break;
             case "Gems":
-                txt.Content = Number(InitScript.Gems);
+                ShowNumber(InitScript.Gems);
                 break;
             case "TargetScore":
-                if (level != null) txt.Content = Number(level.star1);
+                if (level != null) ShowNumber(level.star1);
                 break;
             case "Level":
-                txt.Content = "Level " + Number(Prefs.GetInt("OpenLevel", 1));
+                ShowNumber(Prefs.GetInt("OpenLevel", 1), prefix: "Level ");
                 break;
             case "TargetDescription1":
                 if (level != null) ShowDescription(level);
@@ -141,9 +141,9 @@ public sealed class Counter_ : Component
     private void ShowIngredient(LevelManager level, int slot, SceneObject? doneMark)
     {
         int left = slot < level.ingrCountTarget.Length ? level.ingrCountTarget[slot] : 0;
-        txt!.Content = Number(left);
+        ShowNumber(left);
         bool done = left == 0;
-        txt.Enabled = !done;
+        txt!.Enabled = !done;
         doneMark?.SetActive(done);
     }
 
@@ -160,7 +160,17 @@ public sealed class Counter_ : Component
         if (entry < 0 || entry >= level.targetDiscriptions.Length) return;
         var line = level.targetDiscriptions[entry].IsAlive() ? level.targetDiscriptions[entry].GetComponent<Text>() : null;
         if (line == null) return;
-        txt!.Content = entry == 0 ? line.Content.Replace("%n", Number(level.star1), StringComparison.Ordinal) : line.Content;
+        if (entry != 0)
+        {
+            txt!.Content = line.Content;
+            return;
+        }
+        if (!ReferenceEquals(line.Content, _descriptionSource) || level.star1 != _descriptionScore || !ReferenceEquals(txt!.Content, _written))
+        {
+            _descriptionSource = line.Content;
+            _descriptionScore = level.star1;
+            txt!.Content = _written = line.Content.Replace("%n", Number(level.star1), StringComparison.Ordinal);
+        }
     }
 
     private void Normal()
@@ -176,4 +186,26 @@ public sealed class Counter_ : Component
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    // The labels refresh every 12th frame: a number is formatted only when it (or someone else's text) changed.
+    private string? _written, _descriptionSource;
+    private int _writtenNumber, _descriptionScore, _bestKeyLevel;
+    private string _bestKey = "";
+
+    private void ShowNumber(int n, string prefix = "", string suffix = "")
+    {
+        if (n == _writtenNumber && txt!.Content == _written) return;
+        _writtenNumber = n;
+        txt!.Content = _written = prefix.Length == 0 && suffix.Length == 0 ? Number(n) : prefix + Number(n) + suffix;
+    }
+
+    private string BestScoreKey(int level)
+    {
+        if (_bestKeyLevel != level || _bestKey.Length == 0)
+        {
+            _bestKeyLevel = level;
+            _bestKey = "Score" + Number(level);
+        }
+        return _bestKey;
+    }
 }

@@ -134,8 +134,14 @@ public sealed class MapLevel : Component, IPointerEnterHandler, IPointerExitHand
     /// <summary>Whether an active child of the canvas has a name the filter takes.</summary>
     internal static bool AnyActiveChild(SceneObject? canvas, Func<string, bool> counts)
     {
-        foreach (var child in ActiveChildren(canvas))
-            if (counts(child.Name)) return true;
+        // A plain loop: the map camera asks every frame, and an iterator would be garbage each time.
+        if (canvas == null || canvas.IsMissing) return false;
+        var t = canvas.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).Owner;
+            if (child.ActiveSelf && !child.IsMissing && counts(child.Name)) return true;
+        }
         return false;
     }
 

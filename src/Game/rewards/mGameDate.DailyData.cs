@@ -53,7 +53,7 @@ namespace RARUVA
             public static void SaveLimtType(mDailyCheckPanel.RewardType rewardType, int time)
             {
                 IsLimitTime(rewardType);
-                var secondsKey = TimeKey(rewardType) + "_Time";
+                var secondsKey = TimeSecondsKey(rewardType);
                 int seconds = Prefs.GetInt(secondsKey);
                 Prefs.SetInt(secondsKey, (int)Math.Clamp((long)seconds + 60L * time, 0, int.MaxValue));
                 if (seconds <= 0) Prefs.SetString(TimeKey(rewardType), NowText());
@@ -85,7 +85,7 @@ namespace RARUVA
                     Prefs.SetString(startKey, NowText());
                     startUtc = Clock.UtcNow;
                 }
-                long granted = Prefs.GetInt(startKey + "_Time");
+                long granted = Prefs.GetInt(TimeSecondsKey(rewardType));
                 long elapsed = (Clock.UtcNow - startUtc).Ticks / TimeSpan.TicksPerSecond;
                 if (granted < elapsed)
                 {
@@ -116,7 +116,19 @@ namespace RARUVA
 
             private static string PropKey(RewardType kind) => "PropData_" + Name(kind);
 
-            private static string TimeKey(RewardType kind) => "LimitTime_" + Name(kind);
+            private static string TimeKey(RewardType kind) => Keys(kind).Time;
+
+            private static string TimeSecondsKey(RewardType kind) => Keys(kind).Seconds;
+
+            // The HUD asks every frame; the keys of a kind never change, so they are made once (no reset needed).
+            private static readonly Dictionary<RewardType, (string Time, string Seconds)> TimeKeys = new();
+
+            private static (string Time, string Seconds) Keys(RewardType kind)
+            {
+                if (TimeKeys.TryGetValue(kind, out var keys)) return keys;
+                string time = "LimitTime_" + Name(kind);
+                return TimeKeys[kind] = (time, time + "_Time");
+            }
 
             /// <summary>The owned count a counted kind adds to; "Key_buy_Bomb" is the package boost, "Bomb" the hammer.</summary>
             private static string? CountKey(RewardType kind) => kind switch
@@ -135,7 +147,7 @@ namespace RARUVA
             private static void Clear(RewardType kind)
             {
                 Prefs.DeleteKey(TimeKey(kind));
-                Prefs.DeleteKey(TimeKey(kind) + "_Time");
+                Prefs.DeleteKey(TimeSecondsKey(kind));
             }
 
             // ---- moments: local time to the second, with its offset, so a zone or summer-time change reads right ----

@@ -10,26 +10,35 @@ public sealed class AnimationSystem : EngineSystem
     {
         bool UsesRealTime { get; }
         void Step(float delta);
+
+        /// <summary>Where the system keeps it (−1 while it is not stepped), so a removal needs no search.</summary>
+        int AnimationSlot { get; set; }
     }
 
     private readonly List<IAnimated?> _items = new();
-    private bool _needsCompaction;
+    private int _removed;
 
     public override int Order => -100;
 
     /// <summary>The engine's animation system, installed on first use.</summary>
     public static AnimationSystem Of(Engine engine) => engine.GetSystem<AnimationSystem>() ?? engine.AddSystem(new AnimationSystem());
 
-    public int Count => _items.Count;
+    public int Count => _items.Count - _removed;
 
-    internal void Add(IAnimated item) => _items.Add(item);
+    internal void Add(IAnimated item)
+    {
+        if (item.AnimationSlot >= 0) return;
+        item.AnimationSlot = _items.Count;
+        _items.Add(item);
+    }
 
     internal void Remove(IAnimated item)
     {
-        int i = _items.IndexOf(item);
-        if (i < 0) return;
+        int i = item.AnimationSlot;
+        if (i < 0 || i >= _items.Count || !ReferenceEquals(_items[i], item)) return;
         _items[i] = null;
-        _needsCompaction = true;
+        item.AnimationSlot = -1;
+        _removed++;
     }
 
     protected internal override void Update()
@@ -50,10 +59,19 @@ public sealed class AnimationSystem : EngineSystem
                 Log.Exception(e, $"Animation of {item}");
             }
         }
-        if (_needsCompaction)
+        // Stepping skips the holes; closing them (in order, the slots follow) waits until they are a quarter.
+        if (_removed > 32 && _removed * 4 >= _items.Count)
         {
-            _needsCompaction = false;
-            _items.RemoveAll(static x => x == null);
+            int kept = 0;
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var item = _items[i];
+                if (item == null) continue;
+                item.AnimationSlot = kept;
+                _items[kept++] = item;
+            }
+            _items.RemoveRange(kept, _items.Count - kept);
+            _removed = 0;
         }
     }
 }

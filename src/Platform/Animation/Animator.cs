@@ -56,6 +56,7 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
     int ClipRunner.IPlayback.PlayVersion => _version;
     bool ClipRunner.IPlayback.IsMissing => IsMissing;
     bool AnimationSystem.IAnimated.UsesRealTime => UseRealTime;
+    int AnimationSystem.IAnimated.AnimationSlot { get; set; } = -1;
 
     /// <summary>Resets parameters to their defaults and enters the default state.</summary>
     public void Rebind()

@@ -92,6 +92,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
 
     int ClipRunner.IPlayback.PlayVersion => _version;
     bool AnimationSystem.IAnimated.UsesRealTime => UseRealTime;
+    int AnimationSystem.IAnimated.AnimationSlot { get; set; } = -1;
 
     internal void Bump()
     {

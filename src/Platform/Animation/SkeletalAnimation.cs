@@ -77,6 +77,7 @@ public sealed class SkeletalAnimation : WorldRenderer, IColored, AnimationSystem
     public event Action<SkeletalAnimation, TrackEntry>? Completed;
 
     bool AnimationSystem.IAnimated.UsesRealTime => UseRealTime;
+    int AnimationSystem.IAnimated.AnimationSlot { get; set; } = -1;
 
     public TrackEntry? GetCurrent(int track = 0) => track >= 0 && track < _tracks.Count ? _tracks[track] : null;
 

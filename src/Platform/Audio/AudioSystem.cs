@@ -35,35 +35,42 @@ public sealed class AudioSystem : EngineSystem
     {
         var voice = new AudioVoice(_nextId++, source, clip, kind, scale, loop, offset);
         _voices.Add(voice);
-        Call(nameof(Backend.Start), () => Backend.Start(voice.Id, clip, kind, volume, loop, offset));
+        try
+        {
+            Backend.Start(voice.Id, clip, kind, volume, loop, offset);
+        }
+        catch (Exception e)
+        {
+            Failed(nameof(Backend.Start), e);
+        }
         return voice;
     }
 
     internal void SetVolume(AudioVoice voice, float volume)
     {
-        if (!voice.Ended) Call(nameof(Backend.SetVolume), () => Backend.SetVolume(voice.Id, volume));
+        if (!voice.Ended) Call(nameof(Backend.SetVolume), voice.Id, volume, static (b, id, v) => b.SetVolume(id, v));
     }
 
     internal void SetLoop(AudioVoice voice, bool loop)
     {
         if (voice.Ended || voice.Loop == loop) return;
         voice.Loop = loop;
-        Call(nameof(Backend.SetLoop), () => Backend.SetLoop(voice.Id, loop));
+        Call(nameof(Backend.SetLoop), voice.Id, loop, static (b, id, l) => b.SetLoop(id, l));
     }
 
     internal void Seek(AudioVoice voice, double seconds)
     {
         if (voice.Ended) return;
         voice.Position = seconds;
-        Call(nameof(Backend.Seek), () => Backend.Seek(voice.Id, (float)seconds));
+        Call(nameof(Backend.Seek), voice.Id, (float)seconds, static (b, id, s) => b.Seek(id, s));
     }
 
     internal void SetPaused(AudioVoice voice, bool paused)
     {
         if (voice.Ended || voice.Paused == paused) return;
         voice.Paused = paused;
-        if (paused) Call(nameof(Backend.Pause), () => Backend.Pause(voice.Id));
-        else Call(nameof(Backend.Resume), () => Backend.Resume(voice.Id));
+        if (paused) Call(nameof(Backend.Pause), voice.Id, 0, static (b, id, _) => b.Pause(id));
+        else Call(nameof(Backend.Resume), voice.Id, 0, static (b, id, _) => b.Resume(id));
     }
 
     internal void Stop(AudioVoice voice)
@@ -71,7 +78,7 @@ public sealed class AudioSystem : EngineSystem
         if (voice.Ended) return;
         voice.Ended = true;
         _voices.Remove(voice);
-        Call(nameof(Backend.Stop), () => Backend.Stop(voice.Id));
+        Call(nameof(Backend.Stop), voice.Id, 0, static (b, id, _) => b.Stop(id));
     }
 
     /// <summary>Moves every playing voice on by the frame's real time; voices past their end finish.</summary>
@@ -93,27 +100,31 @@ public sealed class AudioSystem : EngineSystem
             if (v.Position < length - EndTolerance) continue;
             v.Ended = true;
             _voices.RemoveAt(i);
-            Call(nameof(Backend.Release), () => Backend.Release(v.Id));
+            Call(nameof(Backend.Release), v.Id, 0, static (b, id, _) => b.Release(id));
             v.Source.VoiceEnded(v);
         }
     }
 
-    protected internal override void LateUpdate() => Call(nameof(Backend.Update), Backend.Update);
+    protected internal override void LateUpdate() => Call(nameof(Backend.Update), 0, 0, static (b, _, _) => b.Update());
 
     protected internal override void Quit()
     {
         foreach (var v in _voices.ToArray()) v.Source.StopAllVoices();
     }
 
-    private void Call(string what, Action action)
+    // Static callbacks with their arguments passed in: the frame's calls make no closures.
+    private void Call<T>(string what, int voice, T arg, Action<IAudioBackend, int, T> action)
     {
         try
         {
-            action();
+            action(Backend, voice, arg);
         }
         catch (Exception e)
         {
-            Log.Once("audio-backend-" + what, LogLevel.Error, $"Audio: {Backend.GetType().Name}.{what} failed: {e.GetType().Name}: {e.Message}");
+            Failed(what, e);
         }
     }
+
+    private void Failed(string what, Exception e) =>
+        Log.Once("audio-backend-" + what, LogLevel.Error, $"Audio: {Backend.GetType().Name}.{what} failed: {e.GetType().Name}: {e.Message}");
 }

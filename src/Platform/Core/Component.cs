@@ -20,6 +20,9 @@ public abstract class Component
     internal bool CreationDeferred;
     internal ComponentTypeInfo TypeInfo = null!;
 
+    /// <summary>The render pipeline's registration of a drawable component (0 while it is not drawn).</summary>
+    internal long DrawSerial;
+
     /// <summary>The scene object this component sits on.</summary>
     public SceneObject Owner => OwnerObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object");
 
@@ -150,7 +153,9 @@ public abstract class Component
     public void StopAllRoutines()
     {
         if (_routines == null || _routines.Count == 0) return;
-        foreach (var r in _routines.ToArray()) Engine.Current.Routines.Stop(r);
+        var running = ListPool<Routine>.Copy(_routines);
+        foreach (var r in running) Engine.Current.Routines.Stop(r);
+        ListPool<Routine>.Return(running);
     }
 
     internal int RunningRoutineCount => _routines?.Count ?? 0;

@@ -25,7 +25,7 @@ public sealed class Engine
     private static Engine? _current;
     private readonly List<EngineSystem> _systems = new();
     private long _nextCreationIndex;
-    private bool _objectsNeedCompaction;
+    private int _missingObjects;
     private double _prefsDirtySince = -1;
 
     public Engine(EngineOptions? options = null)
@@ -83,7 +83,7 @@ public sealed class Engine
     internal List<SceneObject> Roots { get; } = new();
 
     public IReadOnlyList<SceneObject> RootObjects => Roots;
-    public int ObjectCount => AllObjects.Count;
+    public int ObjectCount => AllObjects.Count - _missingObjects;
     public int WaitingRoutineCount => Routines.WaitingCount;
 
     internal void RegisterObject(SceneObject o)
@@ -93,7 +93,8 @@ public sealed class Engine
         Roots.Add(o);
     }
 
-    internal void CompactObjects() => _objectsNeedCompaction = true;
+    /// <summary>Counts objects that went missing; the list is compacted once they are a quarter of it.</summary>
+    internal void ObjectsDestroyed(int count) => _missingObjects += count;
 
     // ---- systems ----
 
@@ -173,10 +174,12 @@ public sealed class Engine
         RunSystems(SystemPhase.EndOfFrame);
         Lifecycle.ProcessDestroys();
         Scenes.ProcessPendingLoad();
-        if (_objectsNeedCompaction)
+        // Lookups skip missing objects, so the list is compacted only now and then: each destroy costs O(1) on
+        // the average instead of a pass over every object of the scene.
+        if (_missingObjects > 64 && _missingObjects * 4 >= AllObjects.Count)
         {
-            _objectsNeedCompaction = false;
             AllObjects.RemoveAll(static o => o.IsMissing);
+            _missingObjects = 0;
         }
         AutosavePrefs();
         Time.EndFrame();

@@ -14,9 +14,8 @@ internal sealed class Lifecycle(Engine engine)
     private List<SceneObject> _destroyQueue = new(), _destroySwap = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject? Obj, Component? Comp, double At)> _delayedDestroys = new();
-    private readonly List<SceneObject> _walk = new();
     private int _batchDepth;
-    private bool _listsNeedCompaction;
+    private int _destroyedComponents;
 
     public int UpdateCount => _update.Count;
 
@@ -40,12 +39,18 @@ internal sealed class Lifecycle(Engine engine)
     public void EndBatch()
     {
         if (--_batchDepth > 0) return;
-        var pending = _deferred.ToArray();
+        var pending = ListPool<Component>.Rent();
+        pending.AddRange(_deferred);
         _deferred.Clear();
         foreach (var c in pending) c.CreationDeferred = false;
         foreach (var c in pending)
             if (!c.IsMissing && c.Owner.ActiveInHierarchy) Awaken(c);
+        ListPool<Component>.Return(pending);
     }
+
+    // Callbacks may destroy, activate or build objects while a walk is under way, so every walk takes its own
+    // snapshot, lent from a pool: a frame that destroys or builds makes no garbage here.
+    private static List<Component> ComponentsOf(SceneObject o) => ListPool<Component>.Copy(o.ComponentList);
 
     private void Awaken(Component c)
     {
@@ -91,45 +96,51 @@ internal sealed class Lifecycle(Engine engine)
 
     public void OnActivated(SceneObject root)
     {
-        Collect(root, activeOnly: true);
-        var objects = _walk.ToArray();
+        var objects = Collect(root, activeOnly: true);
         foreach (var o in objects)
         {
             if (!o.ActiveInHierarchy || o.IsMissing) continue;
-            foreach (var c in o.ComponentList.ToArray())
+            var components = ComponentsOf(o);
+            foreach (var c in components)
                 if (!c.CreationDeferred && !c.Destroyed && o.ActiveInHierarchy) Awaken(c);
+            ListPool<Component>.Return(components);
         }
+        ListPool<SceneObject>.Return(objects);
     }
 
     public void OnDeactivated(SceneObject root)
     {
-        Collect(root, activeOnly: false);
-        var objects = _walk.ToArray();
+        var objects = Collect(root, activeOnly: false);
         foreach (var o in objects)
         {
             if (o.ActiveInHierarchy) continue;
-            foreach (var c in o.ComponentList.ToArray())
+            var components = ComponentsOf(o);
+            foreach (var c in components)
             {
                 c.StopAllRoutines();
                 if (!c.EnableCalled) continue;
                 c.EnableCalled = false;
                 Call(c, Callback.Disable);
             }
+            ListPool<Component>.Return(components);
         }
+        ListPool<SceneObject>.Return(objects);
     }
 
-    private void Collect(SceneObject root, bool activeOnly)
+    /// <summary>The object and its descendants, depth first, in a lent list.</summary>
+    private List<SceneObject> Collect(SceneObject root, bool activeOnly)
     {
-        _walk.Clear();
-        CollectInto(root.Transform, activeOnly);
+        var list = ListPool<SceneObject>.Rent();
+        CollectInto(list, root.Transform, activeOnly);
+        return list;
     }
 
-    private void CollectInto(Transform t, bool activeOnly)
+    private static void CollectInto(List<SceneObject> into, Transform t, bool activeOnly)
     {
         var o = t.Owner;
         if (activeOnly && !o.ActiveInHierarchy) return;
-        _walk.Add(o);
-        for (int i = 0; i < t.ChildCount; i++) CollectInto(t.GetChild(i), activeOnly);
+        into.Add(o);
+        for (int i = 0; i < t.ChildCount; i++) CollectInto(into, t.GetChild(i), activeOnly);
     }
 
     // ---- frame phases ----
@@ -239,21 +250,24 @@ internal sealed class Lifecycle(Engine engine)
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                var comps = _componentDestroyQueue.ToArray();
+                var comps = ListPool<Component>.Rent();
+                comps.AddRange(_componentDestroyQueue);
                 _componentDestroyQueue.Clear();
                 foreach (var c in comps) DestroyComponentNow(c);
+                ListPool<Component>.Return(comps);
             }
             (_destroyQueue, _destroySwap) = (_destroySwap, _destroyQueue);
             foreach (var o in _destroySwap) DestroyNow(o);
             _destroySwap.Clear();
         }
-        if (_listsNeedCompaction)
+        // The frame lists skip destroyed components, so they are compacted only once the destroyed ones could be
+        // a quarter of them: a destroy costs O(1) on the average, not a pass over every updating component.
+        if (_destroyedComponents > 64 && _destroyedComponents * 4 >= _update.Count + _late.Count + _fixed.Count)
         {
-            _listsNeedCompaction = false;
+            _destroyedComponents = 0;
             Compact(_update);
             Compact(_late);
             Compact(_fixed);
-            engine.CompactObjects();
         }
     }
 
@@ -271,33 +285,45 @@ internal sealed class Lifecycle(Engine engine)
         if (c.Created) Call(c, Callback.Destroy);
         c.Destroyed = true;
         c.OwnerObject.ComponentList.Remove(c);
-        _listsNeedCompaction = true;
+        _destroyedComponents++;
     }
 
     /// <summary>Destroys an object and its children with their callbacks, at once.</summary>
     public void DestroyNow(SceneObject obj)
     {
         if (obj.IsMissing) return;
-        Collect(obj, activeOnly: false);
-        var objects = _walk.ToArray();
+        var objects = Collect(obj, activeOnly: false);
         foreach (var o in objects)
-            foreach (var c in o.ComponentList.ToArray())
+        {
+            var components = ComponentsOf(o);
+            foreach (var c in components)
             {
                 c.StopAllRoutines();
                 if (!c.EnableCalled) continue;
                 c.EnableCalled = false;
                 Call(c, Callback.Disable);
             }
-        foreach (var o in objects)
-            foreach (var c in o.ComponentList.ToArray())
-                if (c.Created && !c.Destroyed) Call(c, Callback.Destroy);
-        obj.Transform.DetachFromParentForDestroy();
+            ListPool<Component>.Return(components);
+        }
         foreach (var o in objects)
         {
-            o.MarkDestroyed();
-            foreach (var c in o.ComponentList) c.Destroyed = true;
+            var components = ComponentsOf(o);
+            foreach (var c in components)
+                if (c.Created && !c.Destroyed) Call(c, Callback.Destroy);
+            ListPool<Component>.Return(components);
         }
-        _listsNeedCompaction = true;
+        obj.Transform.DetachFromParentForDestroy();
+        int missing = 0;
+        foreach (var o in objects)
+        {
+            if (o.IsMissing) continue;
+            o.MarkDestroyed();
+            missing++;
+            foreach (var c in o.ComponentList) c.Destroyed = true;
+            _destroyedComponents += o.ComponentList.Count;
+        }
+        engine.ObjectsDestroyed(missing);
+        ListPool<SceneObject>.Return(objects);
     }
 
     // ---- isolation ----

@@ -188,8 +188,8 @@ public class Transform : Component
         var owner = Owner;
         bool wasActive = owner.ActiveInHierarchy;
         var previousParent = _parent;
-        if (_parent != null) _parent._children.Remove(this);
-        else owner.EngineRef.Roots.Remove(owner);
+        if (_parent != null) RemoveFromEnd(_parent._children, this);
+        else RemoveFromEnd(owner.EngineRef.Roots, owner);
         _parent = parent;
         if (parent != null)
         {
@@ -221,9 +221,21 @@ public class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        if (_parent != null) _parent._children.Remove(this);
-        else Owner.EngineRef.Roots.Remove(Owner);
+        if (_parent != null) RemoveFromEnd(_parent._children, this);
+        else RemoveFromEnd(Owner.EngineRef.Roots, Owner);
         _parent = null;
+    }
+
+    // A new object is a root until it is parented, and pieces come and go at the end of their parent's children:
+    // searching from the end finds them at once.
+    private static void RemoveFromEnd<T>(List<T> list, T item) where T : class
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(list[i], item)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     public bool IsChildOf(Transform other)

@@ -6,8 +6,26 @@ public static class Wait
     public static readonly WaitEndOfFrame EndOfFrame = new();
     public static readonly WaitFixedStep FixedStep = new();
 
-    public static WaitSeconds Seconds(float seconds) => new(seconds);
-    public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
+    // A wait is read once when it is yielded and never changes, so routines share one per length: the pulses and
+    // cascades that wait every few frames make no garbage. Per thread (engines of parallel tests), and small: the
+    // game uses a few dozen lengths, and lengths past the cap are made fresh.
+    private const int CacheCap = 512;
+    [ThreadStatic] private static Dictionary<float, WaitSeconds>? _seconds;
+    [ThreadStatic] private static Dictionary<float, WaitRealSeconds>? _realSeconds;
+
+    public static WaitSeconds Seconds(float seconds) => Shared(ref _seconds, seconds, static s => new WaitSeconds(s));
+
+    public static WaitRealSeconds RealSeconds(float seconds) => Shared(ref _realSeconds, seconds, static s => new WaitRealSeconds(s));
+
+    private static T Shared<T>(ref Dictionary<float, T>? cache, float seconds, Func<float, T> make)
+    {
+        cache ??= new Dictionary<float, T>();
+        if (cache.TryGetValue(seconds, out var wait)) return wait;
+        wait = make(seconds);
+        if (cache.Count < CacheCap) cache[seconds] = wait;
+        return wait;
+    }
+
     public static WaitUntil Until(Func<bool> condition) => new(condition);
     public static WaitWhile While(Func<bool> condition) => new(condition);
 }

@@ -10,6 +10,9 @@ public abstract class Collider2D : Component
 {
     private Physics2DWorld? _world;
 
+    /// <summary>Where the physics world keeps it (−1 while it is not there).</summary>
+    internal int WorldSlot = -1;
+
     public Vector2 Offset { get; set; }
 
     /// <summary>Whether a world point lies inside the shape.</summary>

@@ -49,12 +49,24 @@ internal sealed class Physics2DWorld : EngineSystem
 
     public static Physics2DWorld For(Engine engine) => engine.GetSystem<Physics2DWorld>() ?? engine.AddSystem(new Physics2DWorld());
 
+    // The order of the list does not matter (precedence decides), so a removal swaps the last one in.
     public void Add(Collider2D c)
     {
-        if (!_colliders.Contains(c)) _colliders.Add(c);
+        if (c.WorldSlot >= 0) return;
+        c.WorldSlot = _colliders.Count;
+        _colliders.Add(c);
     }
 
-    public void Remove(Collider2D c) => _colliders.Remove(c);
+    public void Remove(Collider2D c)
+    {
+        int i = c.WorldSlot;
+        if (i < 0 || i >= _colliders.Count || !ReferenceEquals(_colliders[i], c)) return;
+        var last = _colliders[^1];
+        _colliders[i] = last;
+        last.WorldSlot = i;
+        _colliders.RemoveAt(_colliders.Count - 1);
+        c.WorldSlot = -1;
+    }
 
     private static bool Eligible(Collider2D c, Vector2 world, int mask) =>
         c.IsActiveAndEnabled && (mask & (1 << c.Owner.Layer)) != 0 && c.OverlapPoint(world);

@@ -36,21 +36,72 @@ public interface IOverlayDrawable
 /// <summary>Draws the scene: each camera in depth order with its drawables, then the overlays.</summary>
 public sealed class RenderPipeline
 {
-    private readonly List<IWorldDrawable> _drawables = new();
-    private readonly List<IWorldDrawable> _sorted = new();
+    // The draw list stays sorted between frames. Each frame one pass drops what was unregistered and reads every
+    // drawable's keys (layer, order, z); the list is sorted again only when a key changed, and new drawables are
+    // sorted among themselves and merged in. Equal keys fall back to creation order, then registration order.
+    private struct Entry
+    {
+        public IWorldDrawable Drawable;
+        public int Layer, Order;
+        public float Z;
+        public long Creation, Serial;
+    }
+
+    private sealed class EntryOrder : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b)
+        {
+            int c = a.Layer.CompareTo(b.Layer);
+            if (c != 0) return c;
+            c = a.Order.CompareTo(b.Order);
+            if (c != 0) return c;
+            c = b.Z.CompareTo(a.Z); // farther first
+            if (c != 0) return c;
+            c = a.Creation.CompareTo(b.Creation);
+            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+        }
+    }
+
+    private static readonly EntryOrder Order = new();
+    private Entry[] _entries = new Entry[256], _spare = new Entry[256], _added = new Entry[64];
+    private int _count, _addedCount;
+    private long _nextSerial;
+    // Drawables that are not components keep their registration here; components keep it in a field.
+    private readonly Dictionary<IWorldDrawable, long> _otherSerials = new(ReferenceEqualityComparer.Instance);
+    private int _registered;
+    private readonly List<IWorldDrawable> _sortedView = new();
     private readonly List<IOverlayDrawable> _overlays = new();
     private readonly List<IOverlayDrawable> _sortedOverlays = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _sortedCameras = new();
     // Sorting through a cached Comparison: the IComparer overload wraps the comparer in a new delegate per call.
-    private static readonly Comparison<IWorldDrawable> WorldOrder = CompareWorld;
     private static readonly Comparison<IOverlayDrawable> OverlayOrder = CompareOverlay;
 
     public Color EmptyColor { get; set; } = Color.Black;
-    public int DrawableCount => _drawables.Count;
+    public int DrawableCount => _registered;
 
-    public void Register(IWorldDrawable d) => _drawables.Add(d);
-    public void Unregister(IWorldDrawable d) => _drawables.Remove(d);
+    public void Register(IWorldDrawable d)
+    {
+        if (SerialOf(d) != 0) return;
+        long serial = ++_nextSerial;
+        if (d is Component c) c.DrawSerial = serial;
+        else _otherSerials[d] = serial;
+        _registered++;
+        if (_addedCount == _added.Length) Array.Resize(ref _added, _added.Length * 2);
+        _added[_addedCount++] = new Entry { Drawable = d, Serial = serial };
+    }
+
+    public void Unregister(IWorldDrawable d)
+    {
+        if (SerialOf(d) == 0) return;
+        if (d is Component c) c.DrawSerial = 0;
+        else _otherSerials.Remove(d);
+        _registered--;
+    }
+
+    private long SerialOf(IWorldDrawable d) =>
+        d is Component c ? c.DrawSerial : _otherSerials.GetValueOrDefault(d);
+
     public void RegisterOverlay(IOverlayDrawable d) => _overlays.Add(d);
     public void UnregisterOverlay(IOverlayDrawable d) => _overlays.Remove(d);
     internal void RegisterCamera(Camera c) => _cameras.Add(c);
@@ -69,21 +120,75 @@ public sealed class RenderPipeline
         }
     }
 
-    /// <summary>The world drawables in drawing order, as of the last sort.</summary>
+    /// <summary>The world drawables in drawing order.</summary>
     public IReadOnlyList<IWorldDrawable> SortedDrawables
     {
         get
         {
             SortDrawables();
-            return _sorted;
+            _sortedView.Clear();
+            for (int i = 0; i < _count; i++) _sortedView.Add(_entries[i].Drawable);
+            return _sortedView;
         }
+    }
+
+    private static bool ReadKeys(ref Entry e)
+    {
+        var d = e.Drawable;
+        int layer = d.SortingLayerIndex, order = d.SortingOrder;
+        var owner = d.Owner;
+        float z = owner.Transform.Position.Z;
+        long creation = owner.CreationIndex;
+        bool same = layer == e.Layer && order == e.Order && z.Equals(e.Z) && creation == e.Creation;
+        e.Layer = layer;
+        e.Order = order;
+        e.Z = z;
+        e.Creation = creation;
+        return same;
     }
 
     private void SortDrawables()
     {
-        _sorted.Clear();
-        _sorted.AddRange(_drawables);
-        _sorted.Sort(WorldOrder);
+        bool sorted = true;
+        int kept = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var e = ref _entries[i];
+            if (SerialOf(e.Drawable) != e.Serial) continue;
+            if (!ReadKeys(ref e)) sorted = false;
+            if (kept != i) _entries[kept] = e;
+            kept++;
+        }
+        Array.Clear(_entries, kept, _count - kept);
+        _count = kept;
+        if (!sorted) Array.Sort(_entries, 0, _count, Order);
+        if (_addedCount > 0) MergeAdded();
+    }
+
+    private void MergeAdded()
+    {
+        int n = 0, added = _addedCount;
+        _addedCount = 0;
+        for (int i = 0; i < added; i++)
+        {
+            var e = _added[i];
+            if (SerialOf(e.Drawable) != e.Serial) continue;
+            ReadKeys(ref e);
+            _added[n++] = e;
+        }
+        Array.Clear(_added, n, added - n);
+        if (n == 0) return;
+        Array.Sort(_added, 0, n, Order);
+        int total = _count + n;
+        if (_spare.Length < total) _spare = new Entry[Math.Max(total, _spare.Length * 2)];
+        int a = 0, b = 0, w = 0;
+        while (a < _count && b < n) _spare[w++] = Order.Compare(_entries[a], _added[b]) <= 0 ? _entries[a++] : _added[b++];
+        while (a < _count) _spare[w++] = _entries[a++];
+        while (b < n) _spare[w++] = _added[b++];
+        Array.Clear(_added, 0, n);
+        Array.Clear(_entries, 0, _count);
+        (_entries, _spare) = (_spare, _entries);
+        _count = total;
     }
 
     public void Render(IGraphicsBackend g)
@@ -113,8 +218,9 @@ public sealed class RenderPipeline
                 g.Clear(new RectF(0, 0, Screen.Width, Screen.Height), camera.BackgroundColor);
             var context = new DrawContext(g, camera, camera.WorldToCanvas);
             int mask = camera.CullingMask;
-            foreach (var d in _sorted)
+            for (int i = 0; i < _count; i++)
             {
+                var d = _entries[i].Drawable;
                 var target = d.TargetCamera;
                 if (target != null ? target != camera : (mask & (1 << d.Owner.Layer)) == 0) continue;
                 try
@@ -143,18 +249,6 @@ public sealed class RenderPipeline
             }
         }
         g.EndFrame();
-    }
-
-    private static int CompareWorld(IWorldDrawable a, IWorldDrawable b)
-    {
-        if (ReferenceEquals(a, b)) return 0;
-        int c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
-        if (c != 0) return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        if (c != 0) return c;
-        c = b.Owner.Transform.Position.Z.CompareTo(a.Owner.Transform.Position.Z); // farther first
-        if (c != 0) return c;
-        return a.Owner.CreationIndex.CompareTo(b.Owner.CreationIndex);
     }
 
     private static int CompareOverlay(IOverlayDrawable a, IOverlayDrawable b)

@@ -22,7 +22,10 @@ public static class ArtPainter
     /// Paints the art, makes one texture per page through the engine's graphics and registers every sprite.
     /// Returns the textures (none when the engine has no graphics).
     /// </summary>
-    public static IReadOnlyList<Texture> PaintInto(Engine engine)
+    public static IReadOnlyList<Texture> PaintInto(Engine engine) => PaintInto(engine, null);
+
+    /// <summary>The same with pages painted beforehand (start-up paints them while the window opens).</summary>
+    public static IReadOnlyList<Texture> PaintInto(Engine engine, IReadOnlyList<ArtPage>? painted)
     {
         var graphics = engine.Graphics;
         if (graphics == null)
@@ -31,7 +34,7 @@ public static class ArtPainter
             return Array.Empty<Texture>();
         }
         var textures = new List<Texture>();
-        foreach (var page in Paint())
+        foreach (var page in painted ?? Paint())
         {
             var texture = graphics.CreateTexture(page.Width, page.Height, page.Rgba, page.Name);
             textures.Add(texture);

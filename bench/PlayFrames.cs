@@ -1,0 +1,184 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Quenzel.Platform.UI;
+
+namespace Quenzel.Bench;
+
+/// <summary>
+/// Frame times and managed bytes of the real game on the headless host, drawn with the headless graphics: the
+/// game boots as the desktop boots it, shows the title, goes to the map, enters level 1 and plays special-piece
+/// cascades on its full 9×9 board. The first double-bomb cascade is the first cascade of the process (its JIT
+/// included); the rest repeat each pairing on the settled board.
+/// Run: dotnet run -c Release --project bench -- play [--repeat N] [--tsv]; tools/figures.sh runs it beside the window probe.
+/// </summary>
+public static class PlayFrames
+{
+    private const double Frame = 1.0 / 60.0;
+
+    private sealed record Figure(string Name, double[] Ms, long[] Bytes, int Gen0, int Runs);
+
+    public static int Run(string[] args)
+    {
+        int repeat = 8;
+        bool tsv = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--tsv") tsv = true;
+            else if (args[i] == "--repeat" && i + 1 < args.Length) repeat = int.Parse(args[++i], CultureInfo.InvariantCulture);
+        }
+        Log.MinimumLevel = LogLevel.Error;
+        var figures = new List<Figure>();
+        var host = Boot();
+
+        // The title, then the map after Play, then the board of level 1 once it is still.
+        Assert(host.RunUntil(() => SceneObject.Find("Canvas/Play") != null, 20), "no title");
+        host.Step(120);
+        figures.Add(Steady(host, "title", 600));
+        SceneObject.Find("Canvas/Play")!.GetComponent<Button>()!.Click();
+        Assert(host.RunUntil(() => LevelManager.THIS?.GameStatus == GameState.Map, 20), "no map");
+        host.Step(180);
+        figures.Add(Steady(host, "map", 600));
+
+        InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(1) { Number = 1 });
+        host.Step(30);
+        CanvasPanels.Find("MenuPlay/Image/Play")!.GetComponent<Button>()!.Click();
+        var level = LevelManager.THIS!;
+        Assert(host.RunUntil(() => Ready(level), 30), "the level never came to rest");
+        // Play goes on however much the cascades score or collect.
+        level.target = Target.SCORE;
+        level.star1 = 100_000_000;
+        level.star2 = 200_000_000;
+        level.star3 = 300_000_000;
+        level.Limit = 1000;
+        host.Step(60);
+        figures.Add(Steady(host, "settled board", 600));
+
+        figures.Add(Cascades(host, level, "double bomb, first in process", 1, ItemsTypes.BOMB, ItemsTypes.BOMB));
+        figures.Add(Cascades(host, level, "double bomb", repeat, ItemsTypes.BOMB, ItemsTypes.BOMB));
+        figures.Add(Cascades(host, level, "bomb + striped", repeat, ItemsTypes.BOMB, ItemsTypes.HORIZONTAL_STRIPPED));
+        figures.Add(Cascades(host, level, "package + package", repeat, ItemsTypes.PACKAGE, ItemsTypes.PACKAGE));
+        host.Dispose();
+
+        if (tsv)
+        {
+            foreach (var f in figures)
+            {
+                var sorted = f.Ms.Order().ToArray();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{f.Name}\t{Pct(sorted, 0.5):0.000}\t{Pct(sorted, 0.99):0.000}\t{sorted[^1]:0.000}\t{f.Bytes.Average():0}\t{f.Gen0 / (double)f.Runs:0.0}"));
+            }
+            return 0;
+        }
+        Console.WriteLine($"{"scene",-32} {"frames",7} {"p50 ms",8} {"p99 ms",8} {"worst ms",9} {"B/frame",9} {"gen0/run",9}");
+        foreach (var f in figures)
+        {
+            var sorted = f.Ms.Order().ToArray();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{f.Name,-32} {f.Ms.Length,7} {Pct(sorted, 0.5),8:0.000} {Pct(sorted, 0.99),8:0.000} {sorted[^1],9:0.000} {f.Bytes.Average(),9:0} {f.Gen0 / (double)f.Runs,9:0.0}"));
+        }
+        return 0;
+    }
+
+    private static HeadlessHost Boot()
+    {
+        var content = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+        var prefs = new MemoryPrefsBackend();
+        var host = new HeadlessHost(new HeadlessOptions { ContentRoot = content, Prefs = prefs, FrameSeconds = (float)Frame });
+        RecordingServices.Install(host.Engine);
+        // A returning player who has accepted the terms and seen the first-launch entry.
+        Prefs.SetInt("AcceptTerms", 1);
+        Prefs.SetInt("Lauched", 1);
+        Prefs.SetInt("Lifes", 5);
+        Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        GameApp.Boot(host.Engine);
+        return host;
+    }
+
+    private static bool Ready(LevelManager level) =>
+        level.GameStatus == GameState.Playing && !level.DragBlocked && !level.isMatching && !level.onlyFalling &&
+        level.IsAllItemsFallDown() && GameDataManage._instance is not { Isfalling: false };
+
+    private static Figure Steady(HeadlessHost host, string name, int frames)
+    {
+        var ms = new double[frames];
+        var bytes = new long[frames];
+        int gen0 = GC.CollectionCount(0);
+        for (int i = 0; i < frames; i++) (ms[i], bytes[i]) = Timed(host);
+        return new Figure(name, ms, bytes, GC.CollectionCount(0) - gen0, 1);
+    }
+
+    private static (double Ms, long Bytes) Timed(HeadlessHost host)
+    {
+        long b = GC.GetAllocatedBytesForCurrentThread();
+        long t = Stopwatch.GetTimestamp();
+        host.StepOnce(Frame);
+        double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        return (ms, GC.GetAllocatedBytesForCurrentThread() - b);
+    }
+
+    /// <summary>Makes the two middle pieces of row 4 the given kinds, swaps them with a drag and times every frame until the board is still.</summary>
+    private static Figure Cascades(HeadlessHost host, LevelManager level, string name, int runs, ItemsTypes a, ItemsTypes b)
+    {
+        var ms = new List<double>();
+        var bytes = new List<long>();
+        int gen0 = 0;
+        for (int run = 0; run < runs; run++)
+        {
+            var from = level.GetSquare(4, 4, false)!;
+            var to = level.GetSquare(5, 4, false)!;
+            Make(from.item!, a);
+            Make(to.item!, b);
+            Assert(host.RunUntil(() => from.item!.currentType == a && to.item!.currentType == b, 5), "the specials did not appear");
+            host.Step(30);
+            Assert(Ready(level), "the board was busy before the swap");
+
+            int before = GC.CollectionCount(0);
+            var path = Enumerable.Range(0, 7).Select(i => Vector2.Lerp(ScreenOf(from), ScreenOf(to), i / 6f)).ToArray();
+            host.Engine.Input.SetPointer(path[0]);
+            host.Engine.Input.SetButton(true);
+            Record(host, ms, bytes);
+            foreach (var p in path.Skip(1))
+            {
+                host.Engine.Input.SetPointer(p);
+                Record(host, ms, bytes);
+            }
+            host.Engine.Input.SetButton(false);
+            int frames = 0;
+            do
+            {
+                Record(host, ms, bytes);
+                Assert(++frames < 60 * 30, "the cascade never settled");
+            } while (frames < 10 || !Ready(level));
+            gen0 += GC.CollectionCount(0) - before;
+            host.Step(30);
+        }
+        return new Figure(name, ms.ToArray(), bytes.ToArray(), gen0, runs);
+    }
+
+    private static void Record(HeadlessHost host, List<double> ms, List<long> bytes)
+    {
+        var (m, b) = Timed(host);
+        ms.Add(m);
+        bytes.Add(b);
+    }
+
+    private static void Make(Item piece, ItemsTypes kind)
+    {
+        piece.nextType = kind;
+        piece.ChangeType();
+    }
+
+    private static Vector2 ScreenOf(Square cell)
+    {
+        var s = Camera.Main!.WorldToScreen(cell.Transform.Position);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static double Pct(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    private static void Assert(bool ok, string what)
+    {
+        if (!ok) throw new InvalidOperationException(what);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quenzel.Platform;
+using Quenzel.Platform.Raylib;
+using Quenzel.Platform.UI;
+
+// Boots the game the way src/Desktop/Program.cs does, then walks a returning player from the title to the map to
+// level 1 and prints one line of figures: start-up time, resident memory, and frames per second on each screen.
+// The host runs in its screenshot mode, where the frame rate is uncapped and every frame steps 1/60 s of game time.
+// Run it through tools/window-figures.sh, which gives it a virtual display.
+
+const int TitleFrames = 600, MeasureFrames = 300, SettleFrames = 120;
+var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+var mainAt = (DateTime.UtcNow - startedAt).TotalSeconds;
+var dir = Directory.CreateTempSubdirectory("quenzel-probe-").FullName;
+var dataDir = System.IO.Path.Combine(dir, "data");
+Directory.CreateDirectory(dataDir);
+File.WriteAllText(System.IO.Path.Combine(dataDir, DataFolder.SettingsFileName), """
+    { "version": 1, "ints": { "AcceptTerms": 1, "Lauched": 1, "Lifes": 5 }, "floats": {}, "strings": { "IsShowFristAutoEnterAni": "true" } }
+    """);
+
+var figures = new SortedDictionary<string, string>(StringComparer.Ordinal);
+figures["t_main_s"] = mainAt.ToString("0.000", CultureInfo.InvariantCulture);
+void Put(string key, double value, string format) => figures[key] = value.ToString(format, CultureInfo.InvariantCulture);
+
+static double ResidentMb()
+{
+    foreach (var line in File.ReadLines("/proc/self/status"))
+        if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+    return double.NaN;
+}
+
+var contentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+var stage = "title";
+int stageFrame = 0, measured = 0;
+long measureStart = 0, measureBytes = 0;
+bool sawTitle = false;
+var clock = Stopwatch.StartNew();
+
+// Counts MeasureFrames whole frames from this call on; true on the call after the last, with the figures put.
+bool Measure(string key)
+{
+    if (measured == 0)
+    {
+        measureStart = Stopwatch.GetTimestamp();
+        measureBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+    if (measured++ < MeasureFrames) return false;
+    Put(key + "_fps", MeasureFrames / Stopwatch.GetElapsedTime(measureStart).TotalSeconds, "0");
+    Put(key + "_bytes_per_frame", (GC.GetAllocatedBytesForCurrentThread() - measureBytes) / (double)MeasureFrames, "0");
+    measured = 0;
+    return true;
+}
+
+void Drive(Engine engine, int frame)
+{
+    stageFrame++;
+    switch (stage)
+    {
+        case "title":
+            if (!sawTitle)
+            {
+                // The frame before drew the title for the first time.
+                if (engine.Scenes.ActiveName == "main" && frame > 0 && SceneObject.Find("Canvas/Play") != null)
+                {
+                    sawTitle = true;
+                    Put("startup_s", (DateTime.UtcNow - startedAt).TotalSeconds, "0.000");
+                    stageFrame = 0;
+                }
+                return;
+            }
+            if (stageFrame == TitleFrames)
+            {
+                Put("title_rss_mb", ResidentMb(), "0");
+                Put("title_gc_committed_mb", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, "0");
+                Put("title_gc_heap_mb", GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, "0");
+            }
+            if (stageFrame >= TitleFrames - MeasureFrames && Measure("title"))
+            {
+                SceneObject.Find("Canvas/Play")!.GetComponent<Button>()!.Click();
+                (stage, stageFrame) = ("to-map", 0);
+            }
+            return;
+        case "to-map":
+            if (LevelManager.THIS?.GameStatus == GameState.Map && stageFrame > SettleFrames) (stage, stageFrame) = ("map", 0);
+            return;
+        case "map":
+            if (!Measure("map")) return;
+            InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(1) { Number = 1 });
+            (stage, stageFrame) = ("menu", 0);
+            return;
+        case "menu":
+            var play = SceneObject.Find(CanvasPanels.Global)?.Transform.Find("MenuPlay/Image/Play")?.Owner.GetComponent<Button>();
+            if (play == null || !play.IsActiveAndEnabled || stageFrame < 30) return;
+            play.Click();
+            (stage, stageFrame) = ("to-level", 0);
+            return;
+        case "to-level":
+            var level = LevelManager.THIS!;
+            bool still = level.GameStatus == GameState.Playing && !level.DragBlocked && !level.isMatching && level.IsAllItemsFallDown();
+            if (still && stageFrame > SettleFrames) (stage, stageFrame) = ("level", 0);
+            else if (stageFrame > 3000) throw new InvalidOperationException("the level never came to rest");
+            return;
+        case "level":
+            if (!Measure("level")) return;
+            Put("end_rss_mb", ResidentMb(), "0");
+            engine.RequestQuit();
+            stage = "done";
+            return;
+    }
+}
+
+int code;
+try
+{
+    // The art and sounds are made on workers while the window opens, as the desktop does (found by name, so the
+    // probe also measures builds from before that step existed).
+    typeof(GameApp).GetMethod("Prepare")?.Invoke(null, null);
+    using var host = new RaylibHost(new RaylibHostOptions
+    {
+        ScreenshotPath = System.IO.Path.Combine(dir, "last.png"),
+        Frames = 100_000,
+        BeforeFrame = Drive,
+    });
+    Put("window_rss_mb", ResidentMb(), "0");
+    Put("t_window_s", (DateTime.UtcNow - startedAt).TotalSeconds, "0.000");
+    using var audio = new RaylibAudioBackend();
+    var engine = new Engine(new EngineOptions
+    {
+        Prefs = new FilePrefsBackend(System.IO.Path.Combine(dataDir, DataFolder.SettingsFileName)),
+        ContentRoot = contentRoot,
+        DataFolder = dataDir,
+        Graphics = host.Graphics,
+    });
+    DesktopServices.Install(engine, AppConfigReader.Load(contentRoot));
+    engine.Services.Set<IAudioBackend>(audio);
+    GameApp.Boot(engine);
+    Put("t_boot_s", (DateTime.UtcNow - startedAt).TotalSeconds, "0.000");
+    host.Run(engine);
+    code = stage == "done" ? 0 : 1;
+}
+finally
+{
+    Directory.Delete(dir, recursive: true);
+}
+Console.WriteLine(string.Join(" ", figures.Select(f => f.Key + "=" + f.Value)) + (code == 0 ? "" : " stuck=" + stage));
+return code;
