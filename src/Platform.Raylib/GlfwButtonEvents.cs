@@ -20,16 +20,12 @@ internal static unsafe class GlfwButtonEvents
     private static readonly Queue<bool> Changes = new();
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> s_raylibCallback;
 
-    // The window the callback sits on; a window opened later needs it set again.
-    private static IntPtr s_window;
-
     /// <summary>Hooks the open window's button callback; false when it can't be done safely.</summary>
     public static bool TryInstall()
     {
         if (!OperatingSystem.IsLinux()) return false;
         var window = (IntPtr)Raylib_cs.Raylib.GetWindowHandle();
         if (window == IntPtr.Zero) return Refuse("no window is open");
-        if (window == s_window) return true;
         try
         {
             var library = LoadedRaylibPath();
@@ -41,7 +37,10 @@ internal static unsafe class GlfwButtonEvents
             long loadBase = init - (long)symbols["InitWindow"];
             var setCallback = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>,
                 delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)(loadBase + (long)symbols["glfwSetMouseButtonCallback"]);
-            var previous = setCallback(window, &OnButton);
+            // Every window needs it set, even one at the address of an earlier, closed one.
+            delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> ours = &OnButton;
+            var previous = setCallback(window, ours);
+            if ((IntPtr)previous == (IntPtr)ours) return true;
             if ((long)previous != loadBase + (long)symbols["MouseButtonCallback"])
             {
                 // Not the callback we expected to chain to: put it back and keep to the sampled state.
@@ -49,7 +48,6 @@ internal static unsafe class GlfwButtonEvents
                 return Refuse("the window's callback is not Raylib's");
             }
             s_raylibCallback = previous;
-            s_window = window;
             Changes.Clear();
             return true;
         }
