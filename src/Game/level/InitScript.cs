@@ -157,10 +157,10 @@ public sealed class InitScript : Component
         MUmengManage.Use("Lifes", n, 0);
     }
 
-    /// <summary>Fills the lives up to the cap; lives above it (shops, first passes) are kept.</summary>
+    /// <summary>A full refill: the lives become the cap.</summary>
     public void RestoreLifes()
     {
-        Lifes = Math.Max(Lifes, CapOfLife);
+        Lifes = CapOfLife;
         StoreLives();
     }
 

@@ -45,8 +45,14 @@ public static class PlayRoute
     {
         var button = CanvasPanels.Find(path)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no button {path}");
         Assert.True(button.IsActiveAndEnabled, $"button {path} is not showing");
+        Assert.True(button.IsInteractable(), $"button {path} takes no tap yet");
         button.Click();
     }
+
+    /// <summary>The panel button shows (grown in, not still at nothing) and takes a tap.</summary>
+    public static bool Tappable(string path) =>
+        CanvasPanels.Find(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true } button && button.IsInteractable() &&
+        button.Transform.LocalScale.X > 0.5f;
 
     /// <summary>The board is still and takes a move.</summary>
     public static bool ReadyForMove(LevelManager level) => LevelBot.LevelBot.ReadyForMove(level);

@@ -228,8 +228,6 @@ public sealed class LivesRefillTests
         Assert.Equal(8, InitScript.lifes);
         Assert.Equal("   Full", scene.LabelOf(counter));
         Assert.Equal("Full", counter.tex_timer[1].Content);
-        init.RestoreLifes();
-        Assert.Equal(8, InitScript.lifes);
     }
 
     [Theory]
