@@ -11,10 +11,16 @@ if (options == null)
 }
 
 var dataFolder = DataFolder.Resolve(options.DataDir);
-Directory.CreateDirectory(dataFolder);
+if (!DataFolder.TryPrepare(dataFolder, out var unusable))
+{
+    Console.Error.WriteLine($"Quenzel: the data folder {dataFolder} can't be used: {unusable}");
+    return 2;
+}
 
 var contentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 var config = AppConfigReader.Load(contentRoot);
+using var gameServer = EmbeddedGameServer.Start(config, dataFolder);
+config = gameServer.Config;
 
 // The art and sounds are made on workers while the window opens.
 GameApp.Prepare();
@@ -35,4 +41,5 @@ var engine = new Engine(new EngineOptions
 DesktopServices.Install(engine, config);
 engine.Services.Set<IAudioBackend>(audio);
 GameApp.Boot(engine);
+using var signals = new QuitSignals(host.RequestClose);
 return host.Run(engine);

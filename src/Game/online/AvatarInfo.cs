@@ -9,4 +9,8 @@ public static class AvatarInfo
             Prefs.SetString("CheckUserInfoBtn", value ?? "");
         }
     }
+
+    /// <summary>Makes every avatar image show the player's current choice.</summary>
+    /// <remarks>The avatar images that register here come with the profile panel; until then there are none.</remarks>
+    public static void Notify() { }
 }

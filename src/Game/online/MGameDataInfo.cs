@@ -9,6 +9,18 @@ public static class MGameDataInfo
 
     internal const string GemsKey = "Gems";
 
+    /// <summary>Set while the server may hold an older balance than this device (a coin post failed).</summary>
+    internal const string GemsUnsyncedKey = "GemsUnsynced";
+
+    /// <summary>The most stars a level gives.</summary>
+    public const int MaxStars = 3;
+
+    /// <summary>A coin post is on its way; the next balance waits for it, so the server ends on the latest one.</summary>
+    private static bool _coinInFlight;
+
+    /// <summary>The newest balance to send once the post on its way has ended.</summary>
+    private static int? _coinPending;
+
     public static List<int> Level_Star;
     public static List<int> Level_Score;
 
@@ -85,11 +97,47 @@ public static class MGameDataInfo
         SendGems(value);
     }
 
+    /// <summary>Whether a gem change has not reached the server; the next login then sends the local balance.</summary>
+    public static bool GemsUnsynced => Prefs.GetInt(GemsUnsyncedKey) != 0;
+
+    /// <summary>
+    /// Posts the balance as the player's "coin"; a failed post marks the balance unsynced. One post at a time: posts
+    /// sent together may reach the server in any order, and the last to arrive would be the balance it keeps.
+    /// </summary>
     internal static void SendGems(int value)
     {
+        if (_coinInFlight)
+        {
+            _coinPending = value;
+            return;
+        }
         var server = mServer.Instance;
-        server.UpdateUserInfo(server.GetUserID, "coin", value.ToString(CultureInfo.InvariantCulture),
-            () => Log.Info("The game server has the gem balance"));
+        string id = server.GetUserID;
+        // No account yet: the balance has nowhere to go until the login has made one.
+        if (id.Length == 0) MarkGemsUnsynced();
+        _coinInFlight = true;
+        server.UpdateUserInfo(id, mServer.userInfoList.coin, value.ToString(CultureInfo.InvariantCulture),
+            () => CoinPostEnded(id.Length > 0), () => CoinPostEnded(false));
+    }
+
+    private static void CoinPostEnded(bool reached)
+    {
+        _coinInFlight = false;
+        if (!reached) MarkGemsUnsynced();
+        if (_coinPending is int next)
+        {
+            _coinPending = null;
+            SendGems(next);
+            return;
+        }
+        if (reached) Prefs.DeleteKey(GemsUnsyncedKey);
+    }
+
+    private static void MarkGemsUnsynced()
+    {
+        if (GemsUnsynced) return;
+        Prefs.SetInt(GemsUnsyncedKey, 1);
+        Log.Info("Game server: the gem balance is kept to be sent at the next login");
     }
 
     [MemberNotNull(nameof(Level_Star), nameof(Level_Score))]
@@ -97,5 +145,7 @@ public static class MGameDataInfo
     {
         Level_Star = new List<int>();
         Level_Score = new List<int>();
+        _coinInFlight = false;
+        _coinPending = null;
     }
 }

@@ -1,55 +1,129 @@
+using System.Text.RegularExpressions;
 using OurSDKManager;
 
 namespace RARUVA
 {
-    /// <summary>Static player-data sync: identity, start-up login, score and star upload, account merge.</summary>
+    /// <summary>
+    /// The player's identity and server sync: the identity keys, the start-up login, the score and star upload with
+    /// the ranking cache, and the account merge. Every request goes through <see cref="mServer"/>.
+    /// </summary>
     public static partial class mGameDate
     {
-        /// <summary>Logs the player in with the game server and adopts larger server values; completes later.</summary>
-        public static void UpdateGameData()
+        /// <summary>The social account id that platforms without the social network use for the link.</summary>
+        internal const string SocialTestUserId = "9b3f61c0e4a27d58b1c9e6f0a3d84b27";
+
+        private const string LetterPool = "qwertyuiopasdfghjklzxcvbnm";
+
+        static mGameDate() => GameStatics.Register(ResetStatics);
+
+        /// <summary>The device's unique identifier, as the platform reports it.</summary>
+        public static string GetPhoneIMEI() => SDKManager.PhoneInfo.GetPhoneIMEI();
+
+        /// <summary>The name of a new account: a new random one, never the device's own.</summary>
+        public static string GetPhoneName() => Randomname();
+
+        /// <summary>Six random lower-case letters, the first made upper case.</summary>
+        public static string Randomname()
         {
-            if (SDKManager.instance != null) SDKManager.instance.IsFristEnterGame = false;
-            Log.Info("Game server: the start-up login is not sent (no connection in this build)");
+            var letters = new char[6];
+            for (int i = 0; i < letters.Length; i++) letters[i] = LetterPool[Rand.Range(0, LetterPool.Length)];
+            letters[0] = char.ToUpperInvariant(letters[0]);
+            return new string(letters);
         }
 
-        /// <summary>Adopts the server's gems, best scores and stars where they are larger.</summary>
-        public static void UpdateLocalData() { }
+        /// <summary>Whether an id cut from a reply may be stored and sent back: letters, digits, "_" and "-".</summary>
+        internal static bool IsUsableId(string? id) => id != null && UsableId().IsMatch(id);
 
-        /// <summary>Stores and uploads an improved score and star count of a level.</summary>
-        public static void UpdateLevelScore(int level, int score, int StarNumber, bool IsPost, bool IsShowUpdateRanking) { }
+        [GeneratedRegex("^[0-9A-Za-z_-]{1,64}\\z", RegexOptions.CultureInvariant)]
+        private static partial Regex UsableId();
 
-        public static void LoginFacebook_UpdateServer()
+        // ---- identity keys ----
+
+        /// <summary>The display name. A new one is stored and sent; an empty one is ignored.</summary>
+        /// <remarks>"@" splits the server's replies apart wherever it stands, so a name never carries one.</remarks>
+        public static string GetPlayerName
         {
-            if (GetLocalFacebbookState) return;
-            mUGUIContranl.CloseLoading();
+            get => Prefs.GetString("mPlayerName");
+            set
+            {
+                var name = (value ?? "").Replace("@", "", StringComparison.Ordinal);
+                if (name.Length == 0) return;
+                Prefs.SetString("mPlayerName", name);
+                var server = mServer.Instance;
+                server.UpdateUserInfo(server.GetUserID, mServer.userInfoList.user_name, name, null);
+            }
         }
 
-        /// <summary>Stores "ServerID_Facebook" only while none is stored.</summary>
+        /// <summary>The avatar choice "Item1" … "Item6"; an unset choice is stored as "Item1" when read.</summary>
+        public static string GetPlayerAvatar
+        {
+            get
+            {
+                var choice = Prefs.GetString("PlayerLocalAvatar");
+                if (choice.Length > 0) return choice;
+                Prefs.SetString("PlayerLocalAvatar", "Item1");
+                return "Item1";
+            }
+            set
+            {
+                Prefs.SetString("PlayerLocalAvatar", value ?? "");
+                var server = mServer.Instance;
+                server.UpdateUserInfo(server.GetUserID, mServer.userInfoList.avatar, AvatarText(value ?? ""), null);
+                AvatarInfo.Notify();
+            }
+        }
+
+        /// <summary>The avatar text the server keeps for a choice: "LocalAvatar1" … "LocalAvatar5", else the social picture.</summary>
+        public static string AvatarText(string choice) => choice switch
+        {
+            "Item1" or "Item2" or "Item3" or "Item4" or "Item5" => "LocalAvatar" + choice[4..],
+            _ => "LocalAvatar_FB_" + GetFacebook_ID,
+        };
+
+        /// <summary>The social network's id of the player; stored only while none is.</summary>
+        public static string GetFacebook_ID
+        {
+            get => Prefs.GetString("FB_ID");
+            set
+            {
+                if (Prefs.GetString("FB_ID").Length > 0 || string.IsNullOrEmpty(value)) return;
+                Prefs.SetString("FB_ID", value);
+            }
+        }
+
+        /// <summary>
+        /// The server id of the social account: the stored one on the phone, a fixed test account elsewhere. Stored
+        /// only while none is.
+        /// </summary>
         public static string GetServerID_Facebook
         {
+            get => GameConfiguration.IsPhonePlatform ? Prefs.GetString("ServerID_Facebook") : SocialTestUserId;
             set
             {
                 if (Prefs.GetString("ServerID_Facebook").Length > 0 || string.IsNullOrEmpty(value)) return;
-                Prefs.SetString("ServerID_Facebook", value);
+                Prefs.SetString("ServerID_Facebook", GameConfiguration.IsPhonePlatform ? value : SocialTestUserId);
             }
         }
 
-        public static string GetPlayerName
+        /// <summary>Whether the social link is done; it can be set once and never cleared.</summary>
+        public static bool GetLocalFacebbookState
         {
+            get
+            {
+                var state = Prefs.GetString("LogonFacebook");
+                return state.Length > 0 && state != "false";
+            }
             set
             {
-                if (string.IsNullOrEmpty(value)) return;
-                Prefs.SetString("mPlayerName", value);
-                mServer.Instance.UpdateUserInfo(mServer.Instance.GetUserID, "user_name", value, null);
+                if (!value || Prefs.GetString("LogonFacebook").Length > 0) return;
+                Prefs.SetString("LogonFacebook", "true");
             }
         }
 
-        public static bool GetLocalFacebbookState => Prefs.HasKey("LogonFacebook") && Prefs.GetString("LogonFacebook") != "false";
-
-        public static string GetFacebook_ID => Prefs.GetString("FB_ID");
-
-        /// <summary>Stores the cached per-level rank entries under "LastLevelUserInfo".</summary>
-        /// <remarks>No rank has been fetched in this build, so there is nothing to store and the stored text stays.</remarks>
-        public static void SaveLastLevelUserInfo() { }
+        private static void ResetStatics()
+        {
+            ResetUploadState();
+            ResetMergeState();
+        }
     }
 }

@@ -77,6 +77,14 @@ namespace RARUVA
                     Clear(rewardType);
                     return false;
                 }
+                if (startUtc > Clock.UtcNow)
+                {
+                    // The clock was ahead at the grant and has been put right: the period counts from now, so it
+                    // never runs longer than was granted.
+                    Log.Once("limit-future:" + startKey, LogLevel.Warning, $"Stored \"{startKey}\" lies in the future; the timed reward counts from now");
+                    Prefs.SetString(startKey, NowText());
+                    startUtc = Clock.UtcNow;
+                }
                 long granted = Prefs.GetInt(TimeSecondsKey(rewardType));
                 long elapsed = (Clock.UtcNow - startUtc).Ticks / TimeSpan.TicksPerSecond;
                 if (granted < elapsed)

@@ -7,8 +7,16 @@ namespace Quenzel.Platform;
 /// </summary>
 public sealed record AppConfig
 {
-    /// <summary>The game server of release builds: "http://" + host, optionally ":" + port, no trailing "/".</summary>
-    public string ReleaseServerUrl { get; init; } = "http://127.0.0.1";
+    /// <summary>The value of <see cref="ReleaseServerUrl"/> that has the desktop run the game server itself.</summary>
+    public const string EmbeddedServer = "embedded";
+
+    /// <summary>
+    /// The game server of release builds: "http://" + host, optionally ":" + port, no trailing "/"; or
+    /// <see cref="EmbeddedServer"/>, which the desktop replaces with the address of the server it starts.
+    /// </summary>
+    public string ReleaseServerUrl { get; init; } = EmbeddedServer;
+
+    public bool ReleaseServerEmbedded => ReleaseServerUrl == EmbeddedServer;
 
     /// <summary>The game server of debug builds, in the same form.</summary>
     public string TestServerUrl { get; init; } = "http://127.0.0.1:8080";

@@ -25,7 +25,9 @@ public static partial class AppConfigReader
 
     private static readonly Setting[] Settings =
     {
-        new("releaseServerUrl", "an http address with no path", ServerAddress, (c, v) => c with { ReleaseServerUrl = v }),
+        new("releaseServerUrl", "\"embedded\" or an http address with no path",
+            v => string.Equals(v, AppConfig.EmbeddedServer, StringComparison.OrdinalIgnoreCase) ? AppConfig.EmbeddedServer : ServerAddress(v),
+            (c, v) => c with { ReleaseServerUrl = v }),
         new("testServerUrl", "an http address with no path", ServerAddress, (c, v) => c with { TestServerUrl = v }),
         new("promotionStoreBaseUrl", "an http or https address", v => BaseAddress(v, httpsOnly: false, emptyAllowed: false, trailingSlash: true),
             (c, v) => c with { PromotionStoreBaseUrl = v }),

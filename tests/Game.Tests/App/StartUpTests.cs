@@ -85,32 +85,37 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void A_debug_build_resets_the_task_level_first_and_gives_three_stars_below_its_level_number()
+    public void A_debug_build_resets_the_task_level_and_gives_three_stars_below_its_level_number()
     {
+        using var server = Quenzel.Fakes.GameServer.FakeGameServer.Start();
+        _rig.Host.Engine.Services.Set<AppConfig>(AppConfig.Defaults with { TestServerUrl = server.BaseUrl });
         GameConfiguration.Version_Debug = true;
         GameConfiguration.Test_Version2_levelNumber = 60;
         Prefs.SetInt("Level.101.StarsCount", 2);
-        using var log = Log.Capture();
         _rig.LoadTitle();
+        Quenzel.Game.Tests.Online.OnlineRig.Settle(_rig.Host);
 
         Assert.Equal(3, Prefs.GetInt("Level.001.StarsCount"));
         Assert.Equal(3, Prefs.GetInt("Level.059.StarsCount"));
         Assert.Equal(0, Prefs.GetInt("Level.060.StarsCount"));
         Assert.Equal(0, Prefs.GetInt("Level.100.StarsCount"));
         Assert.Equal(2, Prefs.GetInt("Level.101.StarsCount"));
-        var messages = log.Entries.Select(e => e.Message).ToList();
-        int taskLevel = messages.FindIndex(m => m.Contains("get_level=0"));
-        int login = messages.FindIndex(m => m.Contains("start-up login"));
-        Assert.True(taskLevel >= 0 && login > taskLevel, string.Join("\n", messages));
+        var line = Assert.Single(server.ReceivedAt("POST", "/sign/record"));
+        Assert.Equal((mServer.DebugUserId, "0"), (line.FormValue("user_id"), line.FormValue("get_level")));
+        Assert.Equal(mServer.DebugUserId, Assert.Single(server.ReceivedAt("GET", "/user/msg")).QueryValues["user_id"]);
     }
 
     [Fact]
     public void A_release_build_leaves_the_stars_and_the_task_level_alone()
     {
-        using var log = Log.Capture();
+        using var server = Quenzel.Fakes.GameServer.FakeGameServer.Start();
+        _rig.Host.Engine.Services.Set<AppConfig>(AppConfig.Defaults with { ReleaseServerUrl = server.BaseUrl });
         _rig.LoadTitle();
+        Quenzel.Game.Tests.Online.OnlineRig.Settle(_rig.Host);
+
         Assert.False(Prefs.HasKey("Level.001.StarsCount"));
-        Assert.False(log.Contains("get_level"));
+        Assert.Empty(server.ReceivedAt("POST", "/sign/record"));
+        Assert.Single(server.ReceivedAt("POST", "/user"));
     }
 
     [Theory]

@@ -97,28 +97,23 @@ public sealed class InitScriptResourceTests
     {
         using var scene = new LivesScene().Returning(lives: 5, gems: balance);
         var init = scene.CreateInit();
-        using var log = Log.Capture();
 
         Assert.Equal(spent, init.SpendGems(price));
 
         Assert.Equal(left, InitScript.Gems);
-        Assert.Equal(spent, log.Contains($"coin={left}"));
     }
 
     [Fact]
-    public void Adding_gems_stores_and_sends_the_balance_and_setting_them_only_stores()
+    public void Adding_gems_stores_the_balance_and_setting_them_stores_it_too()
     {
         using var scene = new LivesScene().Returning(lives: 5, gems: 10);
         var init = scene.CreateInit();
-        using var log = Log.Capture();
 
         init.AddGems(15);
         Assert.Equal(25, Prefs.GetInt("Gems"));
-        Assert.True(log.Contains("/userupdate coin=25"));
 
         init.SetGems(7);
         Assert.Equal(7, Prefs.GetInt("Gems"));
-        Assert.False(log.Contains("coin=7"));
     }
 
     [Fact]

@@ -3,15 +3,9 @@ namespace Quenzel.Game.Tests.Online;
 /// <summary>The local progress lists and gem balance the server sync works with, and the client's identity rules.</summary>
 public sealed class LocalPlayerDataTests : IDisposable
 {
-    private readonly HeadlessHost _host;
+    private readonly OnlineRig _rig = new();
 
-    public LocalPlayerDataTests()
-    {
-        GameStatics.ResetAll();
-        _host = new HeadlessHost();
-    }
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _rig.Dispose();
 
     [Theory]
     [InlineData(true)]
@@ -60,22 +54,51 @@ public sealed class LocalPlayerDataTests : IDisposable
     }
 
     [Fact]
-    public void Writing_the_balance_stores_and_sends_it_except_zero()
+    public void Writing_the_balance_stores_and_sends_it_except_zero_and_a_negative_one()
     {
+        var me = _rig.SignedIn();
         Prefs.SetInt("Gems", 40);
-        using var log = Log.Capture();
 
         MGameDataInfo.GetGem = 0;
         Assert.Equal(40, MGameDataInfo.GetGem);
-        Assert.False(log.Contains("coin="));
-
         MGameDataInfo.GetGem = 120;
         MGameDataInfo.GetGem = 120;
-        Assert.Equal(120, Prefs.GetInt("Gems"));
-        Assert.Equal(2, log.Entries.Count(e => e.Message.Contains("/userupdate coin=120")));
-
         MGameDataInfo.GetGem = -5;
+        _rig.Settle();
+
         Assert.Equal(120, Prefs.GetInt("Gems"));
+        Assert.Equal(["120", "120"], _rig.Updates("coin"));
+        Assert.Equal(120, _rig.Server.User(me)!.Coin);
+        Assert.False(MGameDataInfo.GemsUnsynced);
+    }
+
+    [Fact]
+    public void The_gem_shop_operations_send_the_new_balance_in_order_and_setting_it_does_not()
+    {
+        var me = _rig.SignedIn();
+        Prefs.SetInt("Lauched", 1);
+        Prefs.SetInt("Gems", 30);
+        var init = new SceneObject("InitScript").AddComponent<InitScript>();
+
+        init.AddGems(15);
+        init.SpendGems(20);
+        init.SpendGems(100);
+        init.SetGems(7);
+        _rig.Settle();
+
+        // One coin post at a time, so the server ends on the latest balance whatever the network does.
+        Assert.Equal(["45", "25"], _rig.Updates("coin"));
+        Assert.Equal(25, _rig.Server.User(me)!.Coin);
+        Assert.Equal(7, Prefs.GetInt("Gems"));
+    }
+
+    [Fact]
+    public void A_balance_changed_before_the_device_has_an_account_is_kept_for_the_login()
+    {
+        MGameDataInfo.GetGem = 60;
+        _rig.Settle();
+
+        Assert.True(MGameDataInfo.GemsUnsynced);
     }
 
     [Fact]
@@ -101,13 +124,14 @@ public sealed class LocalPlayerDataTests : IDisposable
     }
 
     [Fact]
-    public void The_client_lives_on_one_kept_object_and_runs_no_continuation_while_nothing_is_sent()
+    public void The_client_lives_on_one_kept_object_and_runs_no_continuation_for_an_unknown_account()
     {
         var client = mServer.Instance;
         bool ran = false;
 
         client.UpdateUserInfo("u", "coin", "3", () => ran = true);
         client.SetTaskSystem_level("u", "4", () => ran = true);
+        _rig.Settle();
         client.mLoading = mServer.Loading.LoadFaild;
 
         Assert.Same(client, mServer.Instance);
@@ -117,20 +141,70 @@ public sealed class LocalPlayerDataTests : IDisposable
     }
 
     [Fact]
-    public void The_social_id_and_the_profile_check_are_stored_only_once()
+    public void The_identity_keys_are_written_once_and_the_link_state_can_never_be_cleared()
     {
         RARUVA.mGameDate.GetServerID_Facebook = "first";
         RARUVA.mGameDate.GetServerID_Facebook = "second";
+        RARUVA.mGameDate.GetFacebook_ID = "";
+        RARUVA.mGameDate.GetFacebook_ID = "fb-1";
+        RARUVA.mGameDate.GetFacebook_ID = "fb-2";
         AvatarInfo.SetCheckUserInfoBtn = "a";
         AvatarInfo.SetCheckUserInfoBtn = "b";
-        RARUVA.mGameDate.GetPlayerName = "";
-        RARUVA.mGameDate.GetPlayerName = "Mira";
 
-        Assert.Equal("first", Prefs.GetString("ServerID_Facebook"));
+        Assert.Equal("first", RARUVA.mGameDate.GetServerID_Facebook);
+        Assert.Equal("fb-1", RARUVA.mGameDate.GetFacebook_ID);
         Assert.Equal("a", Prefs.GetString("CheckUserInfoBtn"));
-        Assert.Equal("Mira", Prefs.GetString("mPlayerName"));
+
         Assert.False(RARUVA.mGameDate.GetLocalFacebbookState);
-        Prefs.SetString("LogonFacebook", "true");
+        RARUVA.mGameDate.GetLocalFacebbookState = false;
+        Assert.False(Prefs.HasKey("LogonFacebook"));
+        RARUVA.mGameDate.GetLocalFacebbookState = true;
+        RARUVA.mGameDate.GetLocalFacebbookState = false;
         Assert.True(RARUVA.mGameDate.GetLocalFacebbookState);
+        Assert.Equal("true", Prefs.GetString("LogonFacebook"));
+        Prefs.SetString("LogonFacebook", "false");
+        Assert.False(RARUVA.mGameDate.GetLocalFacebbookState);
+    }
+
+    [Fact]
+    public void A_name_is_stored_and_sent_without_any_at_sign_and_an_empty_one_is_ignored()
+    {
+        var me = _rig.SignedIn("Old");
+
+        RARUVA.mGameDate.GetPlayerName = "";
+        RARUVA.mGameDate.GetPlayerName = "@@";
+        RARUVA.mGameDate.GetPlayerName = "Mi@ra@";
+        _rig.Settle();
+
+        Assert.Equal("Mira", RARUVA.mGameDate.GetPlayerName);
+        Assert.Equal(["Mira"], _rig.Updates("user_name"));
+        Assert.Equal("Mira", _rig.Server.User(me)!.UserName);
+    }
+
+    [Theory]
+    [InlineData("Item1", "LocalAvatar1")]
+    [InlineData("Item5", "LocalAvatar5")]
+    [InlineData("Item6", "LocalAvatar_FB_778")]
+    public void An_avatar_choice_is_stored_and_sent_as_its_avatar_text(string choice, string text)
+    {
+        _rig.SignedIn();
+        Prefs.SetString("FB_ID", "778");
+        Assert.Equal("Item1", RARUVA.mGameDate.GetPlayerAvatar);
+        Assert.Equal("Item1", Prefs.GetString("PlayerLocalAvatar"));
+
+        RARUVA.mGameDate.GetPlayerAvatar = choice;
+        _rig.Settle();
+
+        Assert.Equal(choice, Prefs.GetString("PlayerLocalAvatar"));
+        Assert.Equal([text], _rig.Updates("avatar"));
+    }
+
+    [Fact]
+    public void A_random_name_is_six_letters_with_the_first_upper_case()
+    {
+        var names = Enumerable.Range(0, 50).Select(_ => RARUVA.mGameDate.GetPhoneName()).ToList();
+
+        Assert.All(names, n => Assert.Matches("^[A-Z][a-z]{5}$", n));
+        Assert.True(names.Distinct().Count() > 40);
     }
 }

@@ -141,14 +141,21 @@ public sealed class DailyDataTests : IDisposable
         Assert.Equal(100, Prefs.GetInt("LimitTime_LimitAddStep_Time"));
     }
 
-    [Fact]
-    public void A_clock_set_back_keeps_the_period_running_with_more_time_left()
+    [Theory]
+    [InlineData(1800)]             // the clock was half an hour ahead at the grant
+    [InlineData(365 * 86_400)]     // a year ahead: no year of the reward
+    public void A_start_in_the_future_counts_from_now_and_never_runs_longer_than_granted(int ahead)
     {
-        mGameDate.DailyData.SaveLimtType(RewardType.LimitAddTime, 60);
-        _host.Clock.AdvanceSeconds(-1800);
+        mGameDate.DailyData.SaveLimtType(RewardType.LimitInfiniteEnergy, 60);
+        _host.Clock.AdvanceSeconds(-ahead); // the clock is put right
 
-        Assert.True(mGameDate.DailyData.IsLimitTime(RewardType.LimitAddTime, out int h, out int m, out _));
-        Assert.Equal((1, 30), (h, m));
+        Assert.True(mGameDate.DailyData.IsLimitTime(RewardType.LimitInfiniteEnergy, out int h, out int m, out int s));
+        Assert.Equal((1, 0, 0), (h, m, s));
+        _host.Clock.AdvanceSeconds(600);
+        Assert.True(mGameDate.DailyData.IsLimitTime(RewardType.LimitInfiniteEnergy, out h, out m, out _));
+        Assert.Equal((0, 50), (h, m));
+        _host.Clock.AdvanceSeconds(3001);
+        Assert.False(mGameDate.DailyData.IsLimitTime(RewardType.LimitInfiniteEnergy));
     }
 
     [Fact]

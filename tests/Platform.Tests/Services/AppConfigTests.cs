@@ -33,7 +33,8 @@ public sealed class AppConfigTests : IDisposable
         Assert.Equal(AppConfig.Defaults with { AnalyticsAppKey = config.AnalyticsAppKey }, config);
         Assert.Equal("", AppConfig.Defaults.AnalyticsAppKey); // the key comes from the settings, never the code
         Assert.Matches("^[0-9a-f]{24}$", config.AnalyticsAppKey);
-        Assert.Equal("http://127.0.0.1", config.ReleaseServerUrl);
+        Assert.Equal("embedded", config.ReleaseServerUrl);
+        Assert.True(config.ReleaseServerEmbedded);
         Assert.Equal("", config.GraphUrl);
         Assert.StartsWith("https://", config.TermsDocumentBaseUrl);
         foreach (var unit in new[] { config.AdBannerId, config.AdInterstitialId1, config.AdInterstitialId2, config.AdVideoId })
@@ -59,6 +60,7 @@ public sealed class AppConfigTests : IDisposable
     public static TheoryData<string, string, Func<AppConfig, object>, object> Overrides => new()
     {
         { "QUENZEL_RELEASE_SERVER_URL", "http://10.0.0.5:8081/", c => c.ReleaseServerUrl, "http://10.0.0.5:8081" },
+        { "QUENZEL_RELEASE_SERVER_URL", "Embedded", c => c.ReleaseServerUrl, "embedded" },
         { "QUENZEL_TEST_SERVER_URL", "http://127.0.0.1:80", c => c.TestServerUrl, "http://127.0.0.1" },
         { "QUENZEL_PROMOTION_STORE_BASE_URL", "http://127.0.0.1:5000/store", c => c.PromotionStoreBaseUrl, "http://127.0.0.1:5000/store/" },
         { "QUENZEL_TERMS_DOCUMENT_BASE_URL", "https://docs.example.org/", c => c.TermsDocumentBaseUrl, "https://docs.example.org" },
@@ -83,6 +85,7 @@ public sealed class AppConfigTests : IDisposable
     [InlineData("QUENZEL_RELEASE_SERVER_URL", "ftp://127.0.0.1")]
     [InlineData("QUENZEL_RELEASE_SERVER_URL", "http://127.0.0.1/user")]
     [InlineData("QUENZEL_RELEASE_SERVER_URL", "127.0.0.1")]
+    [InlineData("QUENZEL_RELEASE_SERVER_URL", "embedded-please")]
     [InlineData("QUENZEL_TERMS_DOCUMENT_BASE_URL", "http://docs.example.org")]
     [InlineData("QUENZEL_WEB_STORE_PAGE_URL", "https://store.example.org/app?id=")]
     [InlineData("QUENZEL_GRAPH_URL", "javascript:alert(1)")]

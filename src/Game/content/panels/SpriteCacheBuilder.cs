@@ -1,0 +1,40 @@
+/// <summary>
+/// Puts the UI sprite cache on "CanvasGlobal" and hands it the painted pictures in the order its callers index
+/// them: reward icons by kind − 1, the result star unlit and lit, the map's star and node pictures, the collect-type
+/// icons and the two ranking rows.
+/// </summary>
+public static class SpriteCacheBuilder
+{
+    /// <summary>Reward kinds 1 to 19: gems, the counted boosts and props, unlimited lives, their timed kinds, gems again.</summary>
+    private static readonly string[] RewardIcons =
+    [
+        ArtNames.Gem, Boost("Colorful_bomb"), Boost("Stripes"), Boost("Packages"), Boost("ExtraMoves"), Boost("ExtraTime"),
+        Boost("Random_color"), Boost("Bomb"), Boost("Rearrangement"), ArtNames.Heart, Boost("Colorful_bomb"), Boost("Stripes"),
+        Boost("Packages"), Boost("ExtraMoves"), Boost("ExtraTime"), Boost("Random_color"), Boost("Bomb"), Boost("Rearrangement"),
+        ArtNames.Gem,
+    ];
+
+    /// <summary>Collect types in their value order: red, orange, yellow, green, blue, purple, cookie, bread, cake.</summary>
+    private static readonly string?[] CollectIcons =
+    [
+        ArtNames.Pieces[0], ArtNames.Pieces[1], ArtNames.Pieces[5], ArtNames.Pieces[4], ArtNames.Pieces[3], ArtNames.Pieces[2],
+        ArtNames.Block, ArtNames.Ingredients[0], ArtNames.Ingredients[1],
+    ];
+
+    public static TextureManager Attach(SceneObject canvas)
+    {
+        var cache = canvas.AddComponent<TextureManager>();
+        cache.PanelTexture = Pictures(RewardIcons);
+        cache.StarSource = Pictures([ArtNames.StarEmpty, ArtNames.Star]);
+        cache.MaplevelStarSprite = Pictures(ArtMapPainter.StarPictures);
+        cache.MapLevelSprite = Pictures([ArtMapPainter.NodeLit, ArtMapPainter.Node, ArtMapPainter.NodeHard]);
+        cache.GameTypeTexture = Pictures(CollectIcons);
+        cache.RankingBG = Pictures([ArtNames.Button("orange"), ArtNames.Panel]);
+        return cache;
+    }
+
+    private static string Boost(string kind) => ArtNames.BoostIcon(kind);
+
+    private static Sprite?[] Pictures(IReadOnlyList<string?> names) =>
+        names.Select(n => n == null ? null : AppUi.SpriteOrNone(n)).ToArray();
+}

@@ -1,0 +1,132 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Quenzel.Server.CheckIn;
+using Quenzel.Server.Storage;
+
+namespace Quenzel.Server.Api;
+
+/// <summary>The game's requests, one endpoint each, over the store.</summary>
+internal sealed class GameApi(IGameStore store, RewardTable rewards, TimeProvider time)
+{
+    private const string Json = "application/json; charset=utf-8";
+
+    /// <summary>The fields an account update may carry besides "user_id".</summary>
+    private static readonly string[] UpdatableFields = ["user_name", "avatar", "coin", "unlockmusic", "unlockball", "is_vip"];
+
+    public void Map(IEndpointRouteBuilder app)
+    {
+        app.MapPost("/user", Handle(Login));
+        app.MapGet("/user/msg", Handle(UserInfo));
+        app.MapPost("/userupdate", Handle(UpdateUser));
+        app.MapPost("/song/record", Handle(SaveScore));
+        app.MapGet("/song/record", Handle(Ranking));
+        app.MapPost("/sign/record", Handle(SetLineLevel));
+        app.MapGet("/sign/get_record", Handle(GetLineLevel));
+        app.MapGet("/sign/rewardlist", Handle(RewardList));
+        app.MapGet("/sign/getreward", Handle(ClaimReward));
+        app.MapFallback(() => Results.Text(Replies.Error("no such request"), Json, statusCode: StatusCodes.Status404NotFound));
+    }
+
+    private static Delegate Handle(Func<HttpRequest, Task<IResult>> handler) => async (HttpContext context) =>
+    {
+        try
+        {
+            return await handler(context.Request);
+        }
+        catch (BadInputException e)
+        {
+            return Results.Text(Replies.Error("bad request: " + e.Message), Json, statusCode: StatusCodes.Status400BadRequest);
+        }
+    };
+
+    private static IResult Reply(string body) => Results.Text(body, Json);
+
+    private static IResult UnknownUser() => Results.Text(Replies.UnknownUser, "text/plain; charset=utf-8");
+
+    private long NowMs => time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    private async Task<IResult> Login(HttpRequest request)
+    {
+        var f = await Fields.FormAsync(request);
+        return Reply(Replies.User(store.FindOrCreateUser(f.Imei(), f.UserName())));
+    }
+
+    private Task<IResult> UserInfo(HttpRequest request)
+    {
+        var f = Fields.Query(request);
+        f.UserId();
+        var user = store.GetUser(f.UserId("aim_user_id"));
+        return Task.FromResult(user == null ? UnknownUser() : Reply(Replies.User(user)));
+    }
+
+    private async Task<IResult> UpdateUser(HttpRequest request)
+    {
+        var f = await Fields.FormAsync(request);
+        var id = f.UserId();
+        var unknown = f.Names.FirstOrDefault(n => n != "user_id" && !UpdatableFields.Contains(n));
+        if (unknown != null) throw new BadInputException("an account has no field of that name");
+        var changes = new UserChanges
+        {
+            UserName = f.Has("user_name") ? f.UserName() : null,
+            Avatar = f.Has("avatar") ? f.Avatar() : null,
+            Coin = f.Has("coin") ? f.Number("coin") : null,
+            UnlockMusic = f.Has("unlockmusic") ? f.LevelList("unlockmusic") : null,
+            UnlockBall = f.Has("unlockball") ? f.LevelList("unlockball") : null,
+            IsVip = f.Has("is_vip") ? f.Number("is_vip", 0, 1) : null,
+        };
+        if (changes.IsEmpty) throw new BadInputException("nothing to update");
+        return store.UpdateUser(id, changes) ? Reply(Replies.Ok()) : UnknownUser();
+    }
+
+    /// <summary>A score (kept when better), or with "action" 1 the removal of the level's score.</summary>
+    private async Task<IResult> SaveScore(HttpRequest request)
+    {
+        var f = await Fields.FormAsync(request);
+        var id = f.UserId();
+        int level = f.Level("song_id");
+        int point = f.Number("point");
+        bool delete = f.Has("action") && f.Number("action", 1, 1) == 1;
+        bool known = delete ? store.DeleteScore(id, level) : store.SaveScore(id, level, point, NowMs);
+        return known ? Reply(Replies.Ok()) : UnknownUser();
+    }
+
+    private Task<IResult> Ranking(HttpRequest request)
+    {
+        var f = Fields.Query(request);
+        var id = f.UserId();
+        int level = f.Level("song_id");
+        int skip = f.Number("skip", 0, 1_000_000);
+        int limit = f.Number("limit", 1, 100);
+        // Friends-only rankings are not kept: only the ranking of all players is asked for.
+        if (f.Has("is_fan")) f.Number("is_fan", 0, 0);
+        var page = store.GetRanking(id, level, skip, limit);
+        return Task.FromResult(page == null ? UnknownUser() : Reply(Replies.Ranking(page)));
+    }
+
+    private async Task<IResult> SetLineLevel(HttpRequest request)
+    {
+        var f = await Fields.FormAsync(request);
+        return store.SetLineLevel(f.UserId(), f.Level("get_level")) ? Reply(Replies.Ok()) : UnknownUser();
+    }
+
+    private Task<IResult> GetLineLevel(HttpRequest request)
+    {
+        var level = store.GetLineLevel(Fields.Query(request).UserId());
+        return Task.FromResult(level == null ? UnknownUser() : Reply(Replies.LineLevel(level.Value)));
+    }
+
+    private Task<IResult> RewardList(HttpRequest request)
+    {
+        var state = store.GetCheckIn(Fields.Query(request).UserId());
+        return Task.FromResult(state == null ? UnknownUser() : Reply(Replies.RewardList(state, rewards, NowMs)));
+    }
+
+    private Task<IResult> ClaimReward(HttpRequest request)
+    {
+        var f = Fields.Query(request);
+        var id = f.UserId();
+        int reward = f.Number("reward_id", 1, RewardTable.DayCount);
+        return Task.FromResult(store.RecordCheckIn(id, reward, NowMs) ? Reply(Replies.Ok()) : UnknownUser());
+    }
+}
