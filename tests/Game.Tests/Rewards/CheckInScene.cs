@@ -27,6 +27,8 @@ internal sealed class CheckInScene : IDisposable
             engine.Services.Set(OnlineRig.ConfigFor(Server));
             GameApp.RegisterContent(engine);
             if (levelOneWon) Prefs.SetInt("Level.001.StarsCount", 3);
+            // Not the very first play, whose seeding of the continue videos would hide what the check-in does.
+            Prefs.SetInt("Key_PlayVideo", 1);
             seed?.Invoke(this);
         });
     }
