@@ -25,10 +25,10 @@ public class CheckInWindowTests
         public readonly List<Vector2> Coins = new();
     }
 
-    private static Screenshot Run(int frames, string shotPath, Seen seen, FakeGameServer server)
+    private static Screenshot Run(int frames, string shotPath, Seen seen, FakeGameServer server, int lastDay = 1, int missedDays = 0)
     {
         var account = server.AddUser("window-check-in").UserId;
-        server.Store.RecordCheckIn(account, 1, DateTimeOffset.UtcNow.AddDays(-1).ToUnixTimeMilliseconds());
+        server.Store.RecordCheckIn(account, lastDay, DateTimeOffset.UtcNow.AddDays(-1 - missedDays).ToUnixTimeMilliseconds());
         return WindowCapture.Capture(() =>
         {
             GameStatics.ResetAll();
@@ -42,7 +42,7 @@ public class CheckInWindowTests
             Prefs.SetInt("Level.001.StarsCount", 3);
             Prefs.SetInt("OpenLevel", 2);
             Prefs.SetInt("Gems", 120);
-            Prefs.SetInt("Daily_Checked", 1);
+            Prefs.SetInt("Daily_Checked", lastDay);
             Prefs.SetString("Daily_userid", account);
             PlaySceneBuilder.Build();
         }, frames: frames, beforeFrame: (_, frame) =>
@@ -77,6 +77,8 @@ public class CheckInWindowTests
         return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
+    private static bool Magenta(Color c) => c.R > 0.55f && c.B > 0.45f && c.G < 0.5f;
+
     [WindowFact]
     public void The_check_in_opens_by_itself_and_claims_the_day_with_its_pop_up()
     {
@@ -86,6 +88,11 @@ public class CheckInWindowTests
 
         Assert.True(seen.PanelOpened && seen.PopupShown);
         Assert.Equal(2, seen.CheckedAtShot);
+        // The day's fifty gems grow in the middle of the screen over the dimmed calendar, with gold rays about them.
+        Assert.True(Magenta(shot.AtCanvas(360, 585)), $"reward icon {shot.AtCanvas(360, 585)}");
+        var ring = Enumerable.Range(0, 36).Select(i => shot.AtCanvas(360 + 200 * MathF.Cos(i * MathF.Tau / 36), 585 + 200 * MathF.Sin(i * MathF.Tau / 36)));
+        Assert.True(ring.Count(c => c.R - c.B > 0.12f && c.G - c.B > 0.06f) >= 6, "gold rays: " + string.Join(" ", ring));
+        Assert.True(shot.DistinctColors() > 200);
     }
 
     [WindowFact]
@@ -96,5 +103,13 @@ public class CheckInWindowTests
         var shot = Run(420, "/tmp/check-in-coins.png", seen, server);
 
         Assert.True(seen.BurstFlying);
+        Assert.NotEmpty(seen.Coins);
+        Assert.Contains(seen.Coins, c => Magenta(shot.AtCanvas(c.X, c.Y)));
+        // Every coin is on its way up to the counter: none has gone below where the burst began.
+        Assert.All(seen.Coins, c => Assert.True(c.Y < 700 && c.Y > seen.GemIcon.Y - 40, $"coin at {c}"));
+        // Day 2 carries its check mark; the gems are not counted before the coins land.
+        var mark = shot.AtCanvas(seen.Cell2.X + seen.Cell2.Width / 2 + 30, seen.Cell2.Y + seen.Cell2.Height / 2 + 20);
+        Assert.True(mark.G > mark.R && mark.G > mark.B, $"check mark {mark}");
+        Assert.Equal(120, seen.GemsAtShot);
     }
 }

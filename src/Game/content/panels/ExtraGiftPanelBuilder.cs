@@ -15,7 +15,7 @@ public sealed class ExtraGiftPanelBuilder : IContentRegistrar
     public static readonly Vector2 SlotSize = new(150, 176);
     public static readonly Vector2[] SlotPositions = [new(-196, 170), new(0, 214), new(196, 170)];
 
-    private static readonly Color Dim = new(0.05f, 0.02f, 0.12f, 0.78f);
+    private static readonly Color Dim = new(0.05f, 0.02f, 0.12f, 0.86f);
 
     public void Register(Engine engine)
     {
