@@ -180,6 +180,27 @@ public sealed class CheckInPanelTests
     }
 
     [Theory]
+    [InlineData("0", "daily_gift", "daily_gift", 1)]  // kinds with no picture show the gift; day 1 claims itself
+    [InlineData("zero", null, null, 0)]               // a last reward that is no id arms nothing
+    public void Outside_input_in_the_table_is_shown_safely(string lastReward, string? icon1, string? icon2, int claims)
+    {
+        string Day(int id, string reward) => $"{{\"id\":{id},\"reward\":\"{reward}\",\"detail\":\"\",\"extra_reward\":\"\"}}";
+        var reply = $"{{\"code\":200,\"result\":{{\"last_reward\":\"{lastReward}\",\"last_time\":\"\",\"last_time_before\":\"\"," +
+            $"\"now_time\":\"{CheckInScene.Ms(Today)}\",\"list\":[{Day(1, "30,2,0")},{Day(2, "0,1,0")},{Day(3, "3,1,0")}],\"total\":\"3\"}}}}";
+        using var s = new CheckInScene(Today, c =>
+        {
+            _ = c.Account;
+            c.Server.Fail("GET", "/sign/rewardlist", new GameServerFault(GameServerFaultKind.Body, 200, reply));
+        }, painted: true);
+        s.Pass(1.5);
+
+        string? Icon(int day) => s.Cell(day).Find("Image")!.Owner.GetComponent<Image>()!.Sprite?.Name;
+        if (icon1 != null) Assert.Equal([icon1, icon2, "boost_Stripes"], [Icon(1), Icon(2), Icon(3)]);
+        Assert.Equal(claims, s.Claims.Count);
+        Assert.Equal(claims, mDailyCheckPanel.GetCheckedNumber);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Closing_by_its_button_or_the_back_key_gives_the_map_back_its_taps_and_drag(bool backKey)

@@ -17,7 +17,8 @@ internal sealed class CheckInScene : IDisposable
     /// <summary>The device id the platform stand-in reports, and so the account the check-in registers.</summary>
     private string? _account;
 
-    public CheckInScene(DateTime localNow, Action<CheckInScene>? seed = null, bool levelOneWon = true)
+    /// <param name="painted">With the painted kit, so pictures can be told apart by name.</param>
+    public CheckInScene(DateTime localNow, Action<CheckInScene>? seed = null, bool levelOneWon = true, bool painted = false)
     {
         Server = FakeGameServer.Start();
         var utc = DateTime.SpecifyKind(localNow - Zone.BaseUtcOffset, DateTimeKind.Utc);
@@ -25,7 +26,8 @@ internal sealed class CheckInScene : IDisposable
         Scene = new PlaySceneHarness(new HeadlessOptions { StartUtc = utc, Zone = Zone }, engine =>
         {
             engine.Services.Set(OnlineRig.ConfigFor(Server));
-            GameApp.RegisterContent(engine);
+            if (painted) PlayRoute.LoadContent(engine);
+            else GameApp.RegisterContent(engine);
             if (levelOneWon) Prefs.SetInt("Level.001.StarsCount", 3);
             // Not the very first play, whose seeding of the continue videos would hide what the check-in does.
             Prefs.SetInt("Key_PlayVideo", 1);
