@@ -27,6 +27,17 @@ public sealed class CheckInPanelTests
         s.Pass(0.2);
     }
 
+    /// <summary>A start on which nothing is due: the panel stays shut until the map's button opens it.</summary>
+    private static CheckInScene OpenByTap(Action<CheckInScene> seed)
+    {
+        var s = Open(Today, seed);
+        Assert.Null(s.Panel);
+        TapMapButton(s);
+        s.Pass(1.5);
+        Assert.Empty(s.Claims);
+        return s;
+    }
+
     [Fact]
     public void A_first_check_in_registers_then_claims_day_one_by_itself_with_its_pop_up()
     {
@@ -81,12 +92,7 @@ public sealed class CheckInPanelTests
     [Fact]
     public void Claimed_today_nothing_is_due_the_claimed_day_reads_today_and_later_days_look_later()
     {
-        using var s = Open(Today, c => c.Claimed(3, Today.Date.AddHours(10), counter: 3));
-        Assert.Null(s.Panel);
-        TapMapButton(s);
-        s.Pass(1.5);
-
-        Assert.Empty(s.Claims);
+        using var s = OpenByTap(c => c.Claimed(3, Today.Date.AddHours(10), counter: 3));
         Assert.Equal(["Day 1", "Day 2", "Today", "Day 4", "Day 5", "Day 6", "Day 7"], Enumerable.Range(1, 7).Select(s.Tip));
         Assert.Equal([true, true, true, false, false, false, false], Enumerable.Range(1, 7).Select(s.Checked));
         var later = s.Cell(4).Find("Tip")!.Owner.GetComponent<Text>()!;
@@ -127,11 +133,7 @@ public sealed class CheckInPanelTests
     [Fact]
     public void After_day_seven_the_same_day_gives_nothing_and_the_next_day_starts_week_two()
     {
-        using var s = Open(Today, c => c.Claimed(7, Today.Date.AddHours(9), counter: 7));
-        Assert.Null(s.Panel);
-        TapMapButton(s);
-        s.Pass(1.5);
-        Assert.Empty(s.Claims);
+        using var s = OpenByTap(c => c.Claimed(7, Today.Date.AddHours(9), counter: 7));
         Assert.Equal(0, Prefs.GetInt("Daily_Checked"));
         Assert.Equal("x2", s.Cell(1).Find("Image/Text")!.Owner.GetComponent<Text>()!.Content); // day 8: two extra moves
 

@@ -12,27 +12,17 @@ public sealed class DailyCheckPanelBuilder : IContentRegistrar
     public static readonly Vector2 CellSize = new(138, 176);
     public const float Gap = 16f;
 
-    private static readonly Color Dim = new(0.05f, 0.02f, 0.12f, 0.76f);
-
     public void Register(Engine engine) => engine.Templates.Register(mDailyCheckPanel.TemplatePath, Build);
 
     public static SceneObject Build()
     {
-        var root = Ui.Create("DailyCheckPanel");
-        root.Stretch();
-        AppUi.Tint(root, Dim);
+        var root = RewardPanelParts.Backdrop("DailyCheckPanel", 0.76f);
         root.Owner.AddComponent<CanvasGroup>();
 
         var card = AppUi.Box("Image", root, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(660, 760));
         AppUi.SlicedOr(card, ArtNames.Panel, AppUi.Cream);
 
-        var ribbon = AppUi.Box("Ribbon", card, new Vector2(0.5f, 0.5f), new Vector2(0, 372), new Vector2(470, 108));
-        AppUi.Picture(ribbon, ArtNames.Button("purple"), sliced: true).RaycastTarget = false;
-        var ribbonText = AppUi.Fill("Text", ribbon);
-        ribbonText.OffsetMin = new Vector2(0, 14);
-        var title = AppUi.Label(ribbonText, "Daily Rewards", 46, Color.White, FontStyle.Bold);
-        title.OutlineColor = new Color(0.2f, 0.05f, 0.35f, 0.6f);
-        title.OutlineWidth = 3f;
+        var ribbon = RewardPanelParts.Ribbon("Ribbon", card, new Vector2(0, 372), "Daily Rewards");
         var calendar = AppUi.Box("Calendar", ribbon, new Vector2(0f, 0.5f), new Vector2(-62, 10), new Vector2(104, 104));
         AppUi.Picture(calendar, ArtRewardPainter.Calendar).RaycastTarget = false;
 

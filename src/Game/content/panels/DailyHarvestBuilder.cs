@@ -6,15 +6,11 @@ using System.Numerics;
 /// </summary>
 public sealed class DailyHarvestBuilder : IContentRegistrar
 {
-    private static readonly Color Dim = new(0.05f, 0.02f, 0.12f, 0.6f);
-
     public void Register(Engine engine) => engine.Templates.Register(mDailyCheckPanel.HarvestPath, Build);
 
     public static SceneObject Build()
     {
-        var root = Ui.Create("DailyHarvest");
-        root.Stretch();
-        AppUi.Tint(root, Dim);
+        var root = RewardPanelParts.Backdrop("DailyHarvest", 0.6f);
         var card = AppUi.Box("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(580, 520));
         AppUi.SlicedOr(card, ArtNames.Panel, AppUi.Cream);
         var title = AppUi.CardLabel(card, "Title", "You missed a day!", new Vector2(0, 180), 46, AppUi.Ink);

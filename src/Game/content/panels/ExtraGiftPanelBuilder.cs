@@ -15,8 +15,6 @@ public sealed class ExtraGiftPanelBuilder : IContentRegistrar
     public static readonly Vector2 SlotSize = new(150, 176);
     public static readonly Vector2[] SlotPositions = [new(-196, 170), new(0, 214), new(196, 170)];
 
-    private static readonly Color Dim = new(0.05f, 0.02f, 0.12f, 0.86f);
-
     public void Register(Engine engine)
     {
         engine.Templates.Register(ExtraGifAni.TemplatePath, Build);
@@ -25,22 +23,14 @@ public sealed class ExtraGiftPanelBuilder : IContentRegistrar
 
     public static SceneObject Build()
     {
-        var root = Ui.Create("ExtraGiftAni");
-        root.Stretch();
-        AppUi.Tint(root, Dim);
+        var root = RewardPanelParts.Backdrop("ExtraGiftAni", 0.86f);
 
         var panel = AppUi.Box("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 900));
         var rays = AppUi.Box("Glow", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(620, 620));
         AppUi.Picture(rays, ArtRewardPainter.Rays).RaycastTarget = false;
         rays.Owner.AddComponent<Spin>().Speed = -30f;
 
-        var show = AppUi.Box("ShowText", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 380), new Vector2(480, 108));
-        AppUi.Picture(show, ArtNames.Button("purple"), sliced: true).RaycastTarget = false;
-        var showText = AppUi.Fill("Text", show);
-        showText.OffsetMin = new Vector2(0, 14);
-        var title = AppUi.Label(showText, "A gift for you!", 46, Color.White, FontStyle.Bold);
-        title.OutlineColor = new Color(0.2f, 0.05f, 0.35f, 0.6f);
-        title.OutlineWidth = 3f;
+        RewardPanelParts.Ribbon("ShowText", panel, new Vector2(0, 380), "A gift for you!");
 
         var box = AppUi.Box("Box", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(260, 260));
         AppUi.Picture(box, ArtRewardPainter.GiftBody).RaycastTarget = false;
