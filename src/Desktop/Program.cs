@@ -11,7 +11,11 @@ if (options == null)
 }
 
 var dataFolder = DataFolder.Resolve(options.DataDir);
-Directory.CreateDirectory(dataFolder);
+if (!DataFolder.TryPrepare(dataFolder, out var unusable))
+{
+    Console.Error.WriteLine($"Quenzel: the data folder {dataFolder} can't be used: {unusable}");
+    return 2;
+}
 
 var contentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 var config = AppConfigReader.Load(contentRoot);
@@ -37,4 +41,5 @@ var engine = new Engine(new EngineOptions
 DesktopServices.Install(engine, config);
 engine.Services.Set<IAudioBackend>(audio);
 GameApp.Boot(engine);
+using var signals = new QuitSignals(host.RequestClose);
 return host.Run(engine);

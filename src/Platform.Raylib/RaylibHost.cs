@@ -31,10 +31,11 @@ public sealed class RaylibHostOptions
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap = BuildKeyMap();
     private readonly RaylibHostOptions _options;
+    private readonly RaylibInputReader _input;
     private int _appliedFrameRate = -1;
     private bool _focused = true;
+    private volatile bool _closeRequested;
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -45,23 +46,32 @@ public sealed class RaylibHost : IDisposable
         RL.SetWindowMinSize(270, 480);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         Graphics = new RaylibGraphics();
+        _input = new RaylibInputReader(new RaylibWindowInput(),
+            window => (window - Graphics.Offset) / MathF.Max(Graphics.Scale, 1e-4f));
     }
 
     public RaylibGraphics Graphics { get; }
+
+    /// <summary>
+    /// Closes the window at the next frame, through the same quit path as its close button (which saves).
+    /// Safe to call from any thread (a signal handler).
+    /// </summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>Runs until the window closes or the game quits (or the screenshot is taken). Returns the exit code.</summary>
     public int Run(Engine engine)
     {
         Engine.SetCurrent(engine);
         engine.Graphics = Graphics;
+        X11WindowLoss.Watch(engine.Quit);
         bool screenshotMode = _options.ScreenshotPath != null;
         int frame = 0;
         int exitCode = 0;
         while (true)
         {
-            if (RL.WindowShouldClose() || engine.QuitRequested) break;
+            if (RL.WindowShouldClose() || engine.QuitRequested || _closeRequested) break;
             ApplyFrameRate(engine, screenshotMode);
-            ReadInput(engine.Input);
+            _input.Read(engine.Input);
             bool focused = RL.IsWindowFocused();
             if (focused != _focused && !screenshotMode)
             {
@@ -84,6 +94,7 @@ public sealed class RaylibHost : IDisposable
             }
         }
         engine.Quit();
+        X11WindowLoss.Watch(null);
         return exitCode;
     }
 
@@ -93,50 +104,6 @@ public sealed class RaylibHost : IDisposable
         if (wanted == _appliedFrameRate) return;
         _appliedFrameRate = wanted;
         RL.SetTargetFPS(Math.Max(wanted, 0));
-    }
-
-    // The mouse is reported when it changes, so input a frame script gives (a scripted drag) holds until the
-    // real mouse moves or its button changes.
-    private Vector2? _lastMouse;
-    private bool _lastButton;
-
-    private void ReadInput(InputState input)
-    {
-        var mouse = RL.GetMousePosition();
-        var canvas = (mouse - Graphics.Offset) / MathF.Max(Graphics.Scale, 1e-4f);
-        if (_lastMouse != canvas)
-        {
-            _lastMouse = canvas;
-            input.SetPointer(new Vector2(canvas.X, Quenzel.Platform.Screen.Height - canvas.Y));
-        }
-        bool button = RL.IsMouseButtonDown(MouseButton.Left);
-        if (button != _lastButton)
-        {
-            _lastButton = button;
-            input.SetButton(button);
-        }
-        foreach (var (rl, game) in KeyMap) input.SetKey(game, RL.IsKeyDown(rl));
-        float wheel = RL.GetMouseWheelMove();
-        if (wheel != 0) input.AddScroll(wheel);
-        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-            input.AddTypedText(char.ConvertFromUtf32(c));
-    }
-
-    private static (KeyboardKey, Key)[] BuildKeyMap()
-    {
-        var map = new List<(KeyboardKey, Key)>
-        {
-            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
-            (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Tab, Key.Tab),
-            (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-            (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
-            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
-            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
-        };
-        for (int i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, Key.F1 + i));
-        for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
-        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, Key.Alpha0 + i));
-        return map.ToArray();
     }
 
     public void Dispose()

@@ -63,8 +63,11 @@ public sealed class CreatGoogleVideo
         video.Load(request, adUnitId);
     }
 
-    /// <summary>Shows a loaded video and keeps the action for its reward; otherwise the failure toast.</summary>
-    public void PlayVideo(Action? action)
+    /// <summary>
+    /// Shows a loaded video and keeps the action for its reward; otherwise the failure toast. Answers whether a
+    /// video is showing, so a caller waiting for its reward can stop waiting when none is.
+    /// </summary>
+    public bool PlayVideo(Action? action)
     {
         var video = Bind();
         if (video is not { IsLoaded: true })
@@ -72,16 +75,17 @@ public sealed class CreatGoogleVideo
             AndroidToast.Toast(LoadFailedToast, AndroidToast.eToastType.eLong);
             // The continue offer marked itself as waiting for this video; no video, nothing to wait for, so a
             // later video of another button cannot grant it a continue.
-            if (PreFailed._instance.IsAlive()) PreFailed._instance.IsFailedPlayVideo = false;
+            if (PreFailed._instance.IsAlive()) PreFailed._instance!.IsFailedPlayVideo = false;
             if (LoadFailedNumber == 1)
             {
                 LoadFailedNumber = 0;
                 RequestRewardBasedVideo();
             }
-            return;
+            return false;
         }
         mAction = action;
         video.Show();
+        return true;
     }
 
     public void HandleRewardBasedVideoLoaded() => AppendDebug("video loaded");

@@ -42,20 +42,16 @@ public sealed class GUIEvents : Component
     public void Pause()
     {
         var level = LevelManager.THIS;
-        if (!level.IsAlive()) return;
-        bool countdown = Timecount321GO._instance.IsAlive() && Timecount321GO._instance.IsStartCountDown;
-        if (countdown) return;
-        switch (level.limitType)
-        {
-            case LIMIT.MOVES:
-                break;
-            case LIMIT.TIME when Prefs.GetInt("Key_StartGame") == 0:
-                break;
-            default:
-                return;
-        }
+        if (!level.IsAlive() || !PauseAllowed(level!)) return;
         PlayClick();
-        if (level.GameStatus == GameState.Playing) GlobalChild("MenuPause")?.SetActive(true);
+        if (level!.GameStatus == GameState.Playing) GlobalChild("MenuPause")?.SetActive(true);
+    }
+
+    /// <summary>No pause while the 3-2-1 countdown runs, nor on a time level until it has run.</summary>
+    internal static bool PauseAllowed(LevelManager level)
+    {
+        if (Timecount321GO._instance.IsAlive() && Timecount321GO._instance!.IsStartCountDown) return false;
+        return level.limitType != LIMIT.TIME || Prefs.GetInt("Key_StartGame") == 0;
     }
 
     /// <summary>The social login; the server update runs only once the login has succeeded.</summary>
@@ -85,10 +81,15 @@ public sealed class GUIEvents : Component
         return store + SharePicturePath;
     }
 
+    /// <summary>A developer test button; it does nothing.</summary>
     public void CESHI_AD() { }
 
-    /// <summary>A developer test of the social login.</summary>
-    public void CECSHI_FB() => mFacebookManager.Instance.Facebook_Login(mGameDate.LoginFacebook_UpdateServer);
+    /// <summary>A developer test of the social login, in the debug build only.</summary>
+    public void CECSHI_FB()
+    {
+        if (!GameConfiguration.Version_Debug) return;
+        RaruvaSDKManage.Instance.Facebook_Login(mGameDate.LoginFacebook_UpdateServer);
+    }
 
     private static SceneObject? GlobalChild(string name) => SceneObject.Find("CanvasGlobal")?.Transform.Find(name)?.Owner;
 

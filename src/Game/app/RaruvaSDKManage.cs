@@ -30,9 +30,10 @@ namespace RARUVA
 
         /// <summary>
         /// The continue offer's rewarded video. "VideoPlay" and "PropsAnalysis" ("AddLifeByPlayVideo") go out when
-        /// the reward is earned, after the action; a video that never showed sends nothing.
+        /// the reward is earned, after the action; a video that never showed sends nothing. Answers whether a
+        /// video is showing.
         /// </summary>
-        public void AD_PlayVideo(Action? action) => CreatGoogleVideo.Instance.PlayVideo(() =>
+        public bool AD_PlayVideo(Action? action) => CreatGoogleVideo.Instance.PlayVideo(() =>
         {
             action?.Invoke();
             MUmengManage.Umeng_PlayVideo();

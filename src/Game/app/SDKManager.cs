@@ -87,7 +87,7 @@ namespace OurSDKManager
         }
 
         /// <summary>A rewarded video whose reward runs the action.</summary>
-        public void AD_PlayVideo(Action? action) => CreatGoogleVideo.Instance.PlayVideo(action);
+        public bool AD_PlayVideo(Action? action) => CreatGoogleVideo.Instance.PlayVideo(action);
 
         /// <summary>Makes and prepares the banner once, then shows it.</summary>
         public void AD_PlayBanner()

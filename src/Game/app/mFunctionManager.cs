@@ -185,13 +185,15 @@ public sealed partial class mFunctionManager : Component
     }
 
     /// <summary>Closes the settings drawer when it is open.</summary>
-    public void JudgeSettingStatue()
+    /// <summary>Closes the settings drawer when it is open; true when it was.</summary>
+    public bool JudgeSettingStatue()
     {
-        if (MenuProfilePanel) return;
+        if (MenuProfilePanel) return false;
         var animator = DrawerAnimator();
-        if (animator == null || !animator.GetBool("Enter")) return;
+        if (animator == null || !animator.GetBool("Enter")) return false;
         animator.SetBool("Enter", false);
         animator.SetBool("Exit", true);
+        return true;
     }
 
     /// <summary>The sound-effect switch: off goes on, on goes off; stored at once.</summary>

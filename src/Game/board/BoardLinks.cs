@@ -41,7 +41,7 @@ internal class BoardLinks
 
     public virtual Item? MakePiece(Square cell, bool falling, bool initSpawn) => cell.GenItem(falling, initSpawn);
 
-    public virtual Item? MakeRefillPiece(Square cell, bool falling) => cell.GenItemNew(falling);
+    public virtual Item? MakeRefillPiece(Square cell, bool falling, float height) => cell.GenItemNew(falling, height);
 
     public virtual void HitCell(Square cell, bool isSpecDestroy) => cell.DestroyBlock(isSpecDestroy, true);
 

@@ -424,17 +424,37 @@ public sealed partial class LevelManager
             }
     }
 
-    /// <summary>Refill pass of the cascade.</summary>
+    /// <summary>
+    /// Refill pass of the cascade. A column's new pieces enter stacked just above the board and fall as far as
+    /// the column's gap, so a refill of one piece takes one row's fall, not a drop from high above every cell.
+    /// </summary>
     public void GenerateNewItemsFalling(bool falling)
     {
+        float rowHeight = RowHeight();
         for (int col = 0; col < maxCols; col++)
+        {
+            int gap = 0;
+            for (int row = 0; row < maxRows; row++)
+                if (Fillable(GetSquare(col, row, false), falling)) gap++;
             for (int row = maxRows - 1; row >= 0; row--)
             {
                 var cell = GetSquare(col, row, false);
                 if (!Fillable(cell, falling)) continue;
-                Links.MakeRefillPiece(cell!, falling);
+                Links.MakeRefillPiece(cell!, falling, gap * rowHeight);
                 phase1GenNewItem = true;
             }
+        }
+    }
+
+    /// <summary>The height of one row in world units, as the board was laid out.</summary>
+    private float RowHeight()
+    {
+        if (maxRows >= 2 && GetSquare(0, 0, false) is { } top && GetSquare(0, 1, false) is { } below)
+        {
+            float h = top.Transform.Position.Y - below.Transform.Position.Y;
+            if (h > 0) return h;
+        }
+        return squareHeight;
     }
 
     /// <summary>Refill of each column's entry cell.</summary>

@@ -150,11 +150,12 @@ public sealed partial class LevelManager
                 StartRoutine(RegenMatches(true));
                 yield return null;
 
+                // Waits only while something still falls: a full poll after the last piece landed would add up
+                // over a long cascade.
                 if (GameDataManage._instance is { IsDestroyVertical: true })
                 {
                     var poll = Wait.Seconds(LineBlastPollSeconds(maxRows));
-                    do yield return poll;
-                    while (!IsAllItemsFallDown());
+                    while (!IsAllItemsFallDown()) yield return poll;
                 }
 
                 if (!phase1GenNewItem) MarkAllNew();

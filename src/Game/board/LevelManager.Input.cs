@@ -60,7 +60,7 @@ public sealed partial class LevelManager
             if (Input.GetKeyDown(Key.F3)) LoadBoardColors();
         }
 
-        if (Input.GetKeyUp(Key.Escape) && BackKey()) return;
+        if (BackKeyGate.Pressed && BackKey()) return;
 
         // The mouse is the one touch: a release anywhere, or the end of play, ends the drag.
         if (GameStatus != GameState.Playing || Input.PointerReleased) EndPressedDrag();
@@ -83,6 +83,9 @@ public sealed partial class LevelManager
         switch (GameStatus)
         {
             case GameState.Playing:
+                // The same rule as the pause button: never during the 3-2-1 countdown.
+                if (!GUIEvents.PauseAllowed(this)) return false;
+                BackKeyGate.Take();
                 var pause = GlobalCanvas()?.Transform.Find("MenuPause");
                 if (pause != null) pause.Owner.SetActive(true);
                 else Log.Once("no-menu-pause", LogLevel.Warning, "The back key found no \"CanvasGlobal/MenuPause\"");
@@ -96,7 +99,12 @@ public sealed partial class LevelManager
 
     private bool BackKeyOnMap()
     {
-        mFunctionManager.instance?.JudgeSettingStatue();
+        // An open settings drawer is the top-most thing on the map: this press only closes it.
+        if (mFunctionManager.instance?.JudgeSettingStatue() == true)
+        {
+            BackKeyGate.Take();
+            return true;
+        }
         var canvas = GlobalCanvas();
         if (canvas == null)
         {
@@ -104,16 +112,16 @@ public sealed partial class LevelManager
             return true;
         }
 
-        // Only the front-most open panel counts: the key closes or opens a quit panel only above the others.
-        bool quitPanelOnTop = true;
         foreach (var child in canvas.Transform.Children.ToArray())
         {
             var panel = child.Owner;
-            if (!panel.ActiveSelf) continue;
-            if (panel.Name == "DailyCheckPanel(Clone)") panel.GetComponent<mDailyCheckPanel>()?.StartRoutine("CloseAni");
-            quitPanelOnTop = panel.Name is "QuitPanel2(Clone)" or "QuitPanel(Clone)";
+            if (panel.ActiveSelf && panel.Name == "DailyCheckPanel(Clone)") panel.GetComponent<mDailyCheckPanel>()?.StartRoutine("CloseAni");
         }
-        if (!quitPanelOnTop) return true;
+        // Only the front-most open panel counts: the key closes or opens a quit panel only above the others; any
+        // other panel on top takes the key itself.
+        var top = BackKeyGate.TopPanel(canvas);
+        if (top != null && top.Name is not ("QuitPanel2(Clone)" or "QuitPanel(Clone)")) return true;
+        BackKeyGate.Take();
 
         if (IsShowQuitPanel && EmapQuit.IsAlive())
         {

@@ -40,6 +40,15 @@ public sealed class ParsedLevel
     private bool _hasSize;
     private bool _hasColorLimit;
 
+    // Lines of the keys the whole-level checks name; 0 for a key the text does not have.
+    private int _modeLine, _starsLine, _collectCountLine, _collectItemsLine;
+
+    // "COLLECT ITEMS" is read once the whole text is, so it may stand before or after "MODE".
+    private string? _collectItemsValue;
+
+    // The text line of each grid row, for faults found once the whole text is read.
+    private readonly List<int> _rowLines = new();
+
     /// <summary>
     /// Reads a level text. <paramref name="source"/> names it in the fault ("Levels/7"). On a fault the answer is
     /// false, <paramref name="error"/> names the source and the line, and <paramref name="level"/> is none.
@@ -157,8 +166,79 @@ public sealed class ParsedLevel
         }
         if (!_hasSize) return $"{source}: no \"SIZE\" line, so the level has no board";
         if (!_hasColorLimit) return $"{source}: no \"COLOR LIMIT\" line, so the level has no colours";
-        return null;
+        if (!hasStars) return $"{source}: no \"STARS\" line, so the level has no score to reach";
+        return CheckWhole(source);
     }
+
+    /// <summary>What only the whole text can tell: the goal can be met on this board, and not by doing nothing.</summary>
+    private string? CheckWhole(string source)
+    {
+        if (_collectItemsValue != null && (target == Target.COLLECT || target == Target.INGREDIENT))
+        {
+            var fault = ReadCollectItems(_collectItemsValue);
+            if (fault != null) return $"{source} line {_collectItemsLine}: {fault}";
+        }
+
+        for (int i = 0; i < cells.Length; i++)
+            if ((int)cells[i].color > colorLimit && cells[i].block != SquareTypes.NONE)
+                return $"{source} line {RowLine(i / maxCols)}: cell {i % maxCols + 1} asks for colour {(int)cells[i].color}, but the level deals {colorLimit}";
+
+        if (!(0 < star1 && star1 < star2 && star2 < star3))
+            return $"{source} line {_starsLine}: STARS {star1}/{star2}/{star3} are not three rising scores above 0";
+
+        string? goal = target switch
+        {
+            Target.BLOCKS when BlockLayerCount() == 0 => "a block level with no block cells",
+            Target.CLEARCHOCO when !cells.Any(c => BuiltType(c) == SquareTypes.THRIVING) => "a chocolate level with no chocolate",
+            Target.MAT when !cells.Any(c => BuiltType(c) == SquareTypes.MAT) => "a mat level with no mat cell to spread from",
+            Target.MAT when MatTargetCount() == 0 => "a mat level whose every cell is mat already",
+            Target.COLLECT or Target.INGREDIENT => CollectGoalFault(),
+            _ => null,
+        };
+        if (goal == null) return null;
+        int line = target is Target.COLLECT or Target.INGREDIENT && _collectCountLine > 0 ? _collectCountLine : _modeLine;
+        return line > 0 ? $"{source} line {line}: {goal}" : $"{source}: {goal}";
+    }
+
+    private string? CollectGoalFault()
+    {
+        bool collect = target == Target.COLLECT, any = false;
+        for (int k = 0; k < 2; k++)
+        {
+            bool kind = collect ? collectItems[k] != CollectItems.None : ingrTarget[k] != Ingredients.None;
+            int count = ingrCountTarget[k];
+            if (!kind && count == 0) continue;
+            string what = collect ? collectItems[k].ToString() : ingrTarget[k].ToString();
+            if (!kind) return $"goal {k + 1} asks for {count} pieces of nothing (COLLECT ITEMS names no kind for it)";
+            if (count == 0) return $"goal {k + 1} asks for 0 of {what}";
+            any = true;
+            if (!collect) continue;
+            var item = collectItems[k];
+            if (item is >= CollectItems.Item1 and <= CollectItems.Item6 && (int)item > colorLimit)
+                return $"goal {k + 1} collects colour {(int)item}, but the level deals {colorLimit}";
+            if (item == CollectItems.Cream && CreamLayers() < count)
+                return $"goal {k + 1} collects {count} cream, but the board has {CreamLayers()} layers";
+            if (item == CollectItems.Doughnut && !isGenDoughnut && DoughnutLayers() < count)
+                return $"goal {k + 1} collects {count} doughnuts, but the board has {DoughnutLayers()} and makes none";
+        }
+        return any ? null : $"a {(collect ? "collect" : "ingredient")} level with nothing to collect";
+    }
+
+    private int CreamLayers() => cells.Sum(c => BuiltType(c) != SquareTypes.SOLIDBLOCK ? 0 : c.obstacle switch
+    {
+        SquareTypes.DOUBLESOLID => 2,
+        SquareTypes.THREESOLID => 3,
+        _ => 1,
+    });
+
+    private int DoughnutLayers() => cells.Sum(c => c.block == SquareTypes.NONE ? 0 : c.itemType switch
+    {
+        ItemsTypes.DOUGHNUT => 1,
+        ItemsTypes.DoubleDOUGHNUT => 2,
+        _ => 0,
+    });
+
+    private int RowLine(int row) => row < _rowLines.Count ? _rowLines[row] : 0;
 
     private string? ReadLine(string line, ref int row, string source, int lineNumber)
     {
@@ -167,6 +247,7 @@ public sealed class ParsedLevel
             if (!One(Value(line, "MODE"), out int v, out var f)) return f;
             if (!Enum.IsDefined(typeof(Target), v)) return $"MODE {v} is no level goal (0 to 5)";
             target = (Target)v;
+            _modeLine = lineNumber;
             return null;
         }
         if (line.StartsWith("GenDoughnut ", StringComparison.Ordinal))
@@ -213,6 +294,7 @@ public sealed class ParsedLevel
             star2 = n[1];
             star3 = n[2];
             hasStars = true;
+            _starsLine = lineNumber;
             return null;
         }
         if (line.StartsWith("COLLECT COUNT ", StringComparison.Ordinal))
@@ -224,29 +306,36 @@ public sealed class ParsedLevel
                 ingrCountTarget[k] = n[k];
                 ingrOriginCount[k] = n[k];
             }
+            _collectCountLine = lineNumber;
             return null;
         }
         if (line.StartsWith("COLLECT ITEMS ", StringComparison.Ordinal))
         {
-            // Only the collect and ingredient goals read the kinds: MODE has to come first.
-            if (target != Target.COLLECT && target != Target.INGREDIENT) return null;
-            if (!Numbers(Value(line, "COLLECT ITEMS"), "COLLECT ITEMS", 1, 2, out var n, out var f)) return f;
-            for (int k = 0; k < n.Length; k++)
-            {
-                if (target == Target.COLLECT)
-                {
-                    if (!Enum.IsDefined(typeof(CollectItems), n[k])) return $"COLLECT ITEMS {n[k]} is no collect kind (0 to 8)";
-                    collectItems[k] = (CollectItems)n[k];
-                }
-                else
-                {
-                    if (!Enum.IsDefined(typeof(Ingredients), n[k])) return $"COLLECT ITEMS {n[k]} is no ingredient (0 to 2)";
-                    ingrTarget[k] = (Ingredients)n[k];
-                }
-            }
+            // Read at the end: only the collect and ingredient goals use the kinds, and MODE may come later.
+            _collectItemsValue = Value(line, "COLLECT ITEMS");
+            _collectItemsLine = lineNumber;
             return null;
         }
         return ReadRow(line, ref row, source, lineNumber);
+    }
+
+    private string? ReadCollectItems(string value)
+    {
+        if (!Numbers(value, "COLLECT ITEMS", 1, 2, out var n, out var f)) return f;
+        for (int k = 0; k < n.Length; k++)
+        {
+            if (target == Target.COLLECT)
+            {
+                if (!Enum.IsDefined(typeof(CollectItems), n[k])) return $"COLLECT ITEMS {n[k]} is no collect kind (0 to 8)";
+                collectItems[k] = (CollectItems)n[k];
+            }
+            else
+            {
+                if (!Enum.IsDefined(typeof(Ingredients), n[k])) return $"COLLECT ITEMS {n[k]} is no ingredient (0 to 2)";
+                ingrTarget[k] = (Ingredients)n[k];
+            }
+        }
+        return null;
     }
 
     private string? ReadRow(string line, ref int row, string source, int lineNumber)
@@ -266,6 +355,7 @@ public sealed class ParsedLevel
         if (tokens.Length != 0 && tokens.Length != maxCols)
             Log.Once($"level-row:{source}:{lineNumber}", LogLevel.Warning,
                 $"{source} line {lineNumber}: {tokens.Length} cells in a row of {maxCols}");
+        _rowLines.Add(lineNumber);
         row++;
         return null;
     }
@@ -283,7 +373,7 @@ public sealed class ParsedLevel
             cell.color = (ColorTypes)values[2];
             cell.itemType = (ItemsTypes)values[3];
             if (values.Length == 5) cell.freezeType = (FreezeTypes)values[4];
-            return null;
+            return UnknownCode(cell);
         }
         // The digit-packed form: block, obstacle, then colour and kind when there are four characters.
         if (token.Length < 2) return "a packed cell needs at least two digits";
@@ -297,6 +387,31 @@ public sealed class ParsedLevel
             cell.color = (ColorTypes)(token[2] - '0');
             cell.itemType = (ItemsTypes)(token[3] - '0');
         }
+        return UnknownCode(cell);
+    }
+
+    // The codes the board builder knows; anything else would silently become some other cell.
+    private static readonly SquareTypes[] Blocks = [SquareTypes.NONE, SquareTypes.EMPTY, SquareTypes.BLOCK, SquareTypes.DOUBLEBLOCK];
+
+    private static readonly SquareTypes[] Obstacles =
+    [
+        SquareTypes.NONE, SquareTypes.WIREBLOCK, SquareTypes.SOLIDBLOCK, SquareTypes.UNDESTROYABLE, SquareTypes.THRIVING,
+        SquareTypes.VACANT, SquareTypes.DOUBLESOLID, SquareTypes.THREESOLID, SquareTypes.MAT,
+    ];
+
+    private static readonly ItemsTypes[] Kinds =
+    [
+        ItemsTypes.NONE, ItemsTypes.VERTICAL_STRIPPED, ItemsTypes.HORIZONTAL_STRIPPED, ItemsTypes.PACKAGE, ItemsTypes.BOMB,
+        ItemsTypes.INGRED1, ItemsTypes.INGRED2, ItemsTypes.DOUGHNUT, ItemsTypes.DoubleDOUGHNUT, ItemsTypes.VACANT,
+    ];
+
+    private static string? UnknownCode(SquareBlocks cell)
+    {
+        if (!Blocks.Contains(cell.block)) return $"cell kind {(int)cell.block} is not one the game knows (0, 1, 2 or 5)";
+        if (!Obstacles.Contains(cell.obstacle)) return $"obstacle {(int)cell.obstacle} is not one the game knows (0, 3, 4, 6 to 11)";
+        if (cell.color is < ColorTypes.None or > ColorTypes.Item6Yellow) return $"colour {(int)cell.color} is not one the game knows (0 to 6)";
+        if (!Kinds.Contains(cell.itemType)) return $"piece kind {(int)cell.itemType} is not one the game knows (0 to 4, 6 to 10)";
+        if (cell.freezeType is < FreezeTypes.None or > FreezeTypes.DoubleFreeze) return $"freeze {(int)cell.freezeType} is not one the game knows (0 to 2)";
         return null;
     }
 

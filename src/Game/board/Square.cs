@@ -95,6 +95,9 @@ public sealed class Square : Component
         return MakePiece(falling, rows > 6 ? rows - 3 : rows, false);
     }
 
+    /// <summary>A refill piece that starts <paramref name="height"/> world units above the cell.</summary>
+    public Item? GenItemNew(bool falling, float height) => MakePiece(falling, height, false);
+
     private Item? MakePiece(bool falling, float height, bool initSpawn)
     {
         int verticalBlast = Prefs.GetInt("Key_DestroyVertical");

@@ -20,14 +20,7 @@ public sealed class AppIconPainter : IContentRegistrar
 
     public void Register(Engine engine)
     {
-        var graphics = engine.Graphics;
-        if (graphics == null) return;
-        foreach (var page in ArtPainter.Paint(Entries))
-        {
-            var texture = graphics.CreateTexture(page.Width, page.Height, page.Rgba, page.Name);
-            foreach (var p in page.Placements)
-                engine.Sprites.Register(new Sprite(texture, p.Rect, p.Pivot, p.PixelsPerUnit, p.Name, p.Border));
-        }
+        if (engine.Graphics != null) ArtPainter.RegisterPages(engine, ArtPainter.Paint(Entries));
     }
 
     private static readonly SKColor Ink = new(0x5D, 0x2E, 0x8C);

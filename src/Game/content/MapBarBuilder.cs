@@ -2,8 +2,11 @@ using System.Numerics;
 
 /// <summary>
 /// The bar across the top of the map: the lives ("Lifes/Image/Lifes") with the time to the next one
-/// ("Lifes/Image/LifesTimer"), and the gem balance ("Gems/Image/Gems"). Their labels fill themselves from the
-/// stored counts, so a life refilled or a gem spent shows within a few frames.
+/// ("Lifes/Image/LifesTimer") and the plus that opens the life panel ("Lifes/Image/BuyLife"), and the gem balance
+/// ("Gems/Image/Gems") by its icon "Gems/Image/Coins", where reward coins land; the gem plate opens the gem shop.
+/// Their labels fill themselves from the stored counts, so a life refilled or a gem spent shows within a few frames.
+/// The plates hold the touches on them. While timed unlimited lives run, "Lifes/Image/LimitPropTme" counts them down
+/// in place of the lives and their timer. Below the lives sits the check-in button "DailyBtn".
 /// </summary>
 public static class MapBarBuilder
 {
@@ -18,11 +21,22 @@ public static class MapBarBuilder
         var timer = AppUi.Box("LifesTimer", lives, new Vector2(0f, 0.5f), new Vector2(94, -24), new Vector2(180, 40));
         var clock = AppUi.Label(timer, "Full", 28, AppUi.Gold, FontStyle.Bold, TextAnchor.MiddleLeft);
         timer.Owner.AddComponent<LIFESAddCounter>().text = clock;
+        // The plus opens the life panel ("BuyLife" says first when a refill is not needed or cannot be paid).
+        var addLife = AppUi.Box("BuyLife", lives, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(52, 52));
+        AppUi.Picture(addLife, ArtNames.Plus);
+        var lifePanel = addLife.Owner.AddComponent<AnimationManager>();
+        lifePanel.PlayOnEnable = false;
+        addLife.Owner.AddComponent<Button>().OnClick.AddListener(lifePanel.BuyLifeShop);
         TimedLives(lives);
 
         var gems = Plate_("Gems", canvas, new Vector2(330, -24), new Vector2(200, 96), ArtNames.Gem, iconName: "Coins");
         var balance = AppUi.Box("Gems", gems, new Vector2(0f, 0.5f), new Vector2(92, 0), new Vector2(100, 60));
         AppUi.Label(balance, "0", 38, Color.White, FontStyle.Bold, TextAnchor.MiddleLeft).Owner.AddComponent<Counter_>();
+        // The gem plate opens the gem shop; its controller also serves the drawer's "How to play".
+        var plate = gems.Transform.Parent!.Owner;
+        var gemsPanel = plate.AddComponent<AnimationManager>();
+        gemsPanel.PlayOnEnable = false;
+        plate.AddComponent<Button>().OnClick.AddListener(gemsPanel.BuyGems);
 
         DailyButton(canvas);
     }
@@ -30,11 +44,12 @@ public static class MapBarBuilder
     /// <summary>The count-down of timed unlimited lives; it hides itself while none run.</summary>
     private static void TimedLives(RectTransform lives)
     {
-        var label = AppUi.Box("LimitPropTme", lives, new Vector2(0f, 0.5f), new Vector2(92, 0), new Vector2(190, 70));
+        var label = AppUi.Box("LimitPropTme", lives, new Vector2(0f, 0.5f), new Vector2(92, 0), new Vector2(136, 70));
         var text = AppUi.Label(label, "00:00", 40, AppUi.Gold, FontStyle.Bold, TextAnchor.MiddleLeft);
         text.OutlineColor = new Color(0.3f, 0.05f, 0.2f, 0.8f);
         text.OutlineWidth = 2f;
-        var clock = AppUi.Box("Clock", label, new Vector2(1f, 0.5f), new Vector2(-4, 0), new Vector2(46, 46));
+        // A clock on the heart says the lives are timed, clear of the plus on the right.
+        var clock = AppUi.Box("Clock", label, new Vector2(0f, 0.5f), new Vector2(-44, -20), new Vector2(38, 38));
         AppUi.Picture(clock, ArtNames.Clock).RaycastTarget = false;
         label.Owner.AddComponent<mDailyPropLogc>().RewardType = mDailyCheckPanel.RewardType.LimitInfiniteEnergy;
     }
@@ -68,7 +83,8 @@ public static class MapBarBuilder
     private static RectTransform Plate_(string name, Transform canvas, Vector2 position, Vector2 size, string icon, string iconName = "Icon")
     {
         var plate = AppUi.Box(name, canvas, new Vector2(0f, 1f), position, size);
-        AppUi.Tint(plate, Plate).RaycastTarget = false;
+        // The plate takes the touches on it, so none reaches the level node under the bar.
+        AppUi.Tint(plate, Plate);
         // Pivoted on its left edge: the timer's own placement counts from there.
         var image = AppUi.Box("Image", plate, new Vector2(0f, 0.5f), Vector2.Zero, size);
         var picture = AppUi.Box(iconName, image, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(76, 76));

@@ -5,7 +5,7 @@ using RectTransform = Quenzel.Platform.UI.RectTransform;
 /// What the play scene shows of the props and the level start: the prop bar under the board (hammer, brush,
 /// shuffle) with counts, free uses, clocks, plus signs and locks, the brush's direction buttons, the dimmed
 /// backdrop that an armed prop lifts the board over, the 3-2-1-GO countdown, the fly-in end handler on the board
-/// field, and the indicators of the pre-level menu's boost slots. Everything is wired to the in-level manager.
+/// field. Everything is wired to the in-level manager.
 /// </summary>
 /// <remarks>
 /// Drawing order, back to front: the background, the HUD and the bar on "Level/Canvas", the backdrop, the board,
@@ -62,7 +62,6 @@ public static class PropBarBuilder
         front.SortingOrder = FrontOrder;
         var bar = BuildBar(canvas.Transform, front.Transform, manager);
         BuildCountdown(front.Transform, bar);
-        DecoratePreLevelSlots(global);
     }
 
     // ---- backdrop ----
@@ -424,39 +423,6 @@ public static class PropBarBuilder
         foreach (var name in (string[])["PropHummer", "PropBrush", "PropRearrangement"])
             if (bar.Find(name)?.Owner is { } button) props.Add(button);
         countdown.propBtn = props.ToArray();
-    }
-
-    // ---- pre-level menu slots ----
-
-    /// <summary>The count badge, check mark, price label and plus sign a pre-level slot shows, and its tap.</summary>
-    private static void DecoratePreLevelSlots(Canvas global)
-    {
-        var card = global.Transform.Find("MenuPlay/Image");
-        if (card == null) return;
-        foreach (var slotName in (string[])["Boost1", "Boost2", "Boost3", "Boost4"])
-        {
-            if (card.Find(slotName) is not RectTransform slot || slot.Owner.GetComponent<BoostIcon>() is not { } icons) continue;
-            var indicator = Ui.Create("Indicator", slot);
-            indicator.Stretch();
-            var holder = Ui.Create("Image", indicator);
-            holder.Stretch();
-            var badge = Picture(holder, "Count", ArtNames.Gem, new Vector2(34, 34), new Vector2(34, 34));
-            badge.Owner.GetComponent<Image>()!.RaycastTarget = false;
-            var check = Picture(indicator, "Check", ArtNames.Star, new Vector2(34, 34), new Vector2(44, 44));
-            check.Owner.GetComponent<Image>()!.RaycastTarget = false;
-            check.Owner.SetActive(false);
-            var plus = Picture(indicator, "Plus", ArtNames.Plus, new Vector2(34, -34), new Vector2(34, 34));
-            plus.Owner.GetComponent<Image>()!.RaycastTarget = false;
-            plus.Owner.SetActive(false);
-            int entry = BoostIcon.SlotOf(icons.type)?.PriceEntry ?? 0;
-            int price = entry < GmaeMenuPlay.DefaultPrices.Length ? GmaeMenuPlay.DefaultPrices[entry] : 0;
-            var coin = Label(indicator, "Coin", price == 0 ? "Free" : price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0, -70), 26);
-            ((RectTransform)coin.Transform).SetSize(110, 40);
-            var button = slot.Owner.AddComponent<Button>();
-            button.TargetGraphic = slot.Owner.GetComponent<Image>();
-            button.Transition = Transition.Scale;
-            button.OnClick.AddListener(icons.ActivateBoost);
-        }
     }
 
     // ---- pieces ----

@@ -81,25 +81,26 @@ public sealed partial class GameDataManage
         _ => -1,
     };
 
+    /// <summary>Height above its piece at which a score number starts to rise.</summary>
+    private const float ScoreLift = 0.35f;
+
+    /// <summary>How far from the screen's side edges a score number's middle keeps.</summary>
+    private const float ScoreEdgeMargin = 0.8f;
+
     /// <summary>
-    /// A floating score number. With a parent it sits beside the parent's own place; without one it shows where it
-    /// was asked to.
+    /// A floating score number, just above the piece (or where it was asked to show without one). It stays in the
+    /// world on its own, so it lives out its rise when the piece goes, and it keeps clear of the screen's sides.
     /// </summary>
     public void SpwanScoreTatel(Transform? m_transform, Vector3 Pos, int Colornum, int Score)
     {
         if (!HasTemplate(ShowScoreEffctes, nameof(ShowScoreEffctes))) return;
         var popup = ShowScoreEffctes!.Instantiate();
-        popup.Transform.Position = Pos;
-        popup.Transform.LocalRotation = 0f;
         var parent = m_transform != null && !m_transform.IsMissing ? m_transform : null;
-        if (parent != null) popup.Transform.SetParent(parent, keepWorld: true);
+        var at = (parent?.Position ?? Pos) + new Vector3(0f, parent != null ? ScoreLift : 0f, 0f);
+        popup.Transform.Position = KeepClearOfSides(at);
+        popup.Transform.LocalRotation = 0f;
         popup.SetActive(true);
         popup.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
-        if (parent != null)
-        {
-            var p = parent.LocalPosition;
-            popup.Transform.LocalPosition = new Vector3(p.X - 1f, p.Y + 2f, p.Z);
-        }
         var text = popup.GetComponentInChildren<WorldText>();
         if (text != null)
         {
@@ -108,6 +109,15 @@ public sealed partial class GameDataManage
             text.Text = Score.ToString(CultureInfo.InvariantCulture);
         }
         Destroy(popup, ScoreSeconds);
+    }
+
+    private static Vector3 KeepClearOfSides(Vector3 at)
+    {
+        var camera = Camera.Main;
+        if (camera == null) return at;
+        float half = camera.OrthographicSize * Screen.Width / Screen.Height - ScoreEdgeMargin;
+        float x = camera.Transform.Position.X;
+        return half > 0f ? new Vector3(Math.Clamp(at.X, x - half, x + half), at.Y, at.Z) : at;
     }
 
     /// <summary>The flash of a piece turning special.</summary>

@@ -310,9 +310,20 @@ public sealed partial class GameDataManage : Component
     /// <summary>Reopens the pre-level menu of "OpenLevel" after 0.7 s.</summary>
     public void FailPanel_Again() => StartRoutine(IE_LiveShop_PlayNow(Prefs.GetInt("OpenLevel", 1), 0.7f));
 
+    /// <summary>
+    /// The life panel's play-now on the map: the menu of the furthest level reached opens. With no life to play it
+    /// on, the menu would only send the player back to the life panel, so the way leads back to the map instead.
+    /// </summary>
     public void LiveShop_PlayNow()
     {
-        if (LevelManager.THIS.IsAlive() && LevelManager.THIS.gameStatus == GameState.Playing) return;
+        if (LevelManager.THIS is not { GameStatus: GameState.Map }) return;
+        bool unlimited = RARUVA.mGameDate.DailyData.IsLimitTime(mDailyCheckPanel.RewardType.LimitInfiniteEnergy);
+        if (InitScript.lifes <= 0 && !unlimited)
+        {
+            var menu = FindPanel("MenuPlay");
+            if (menu is { ActiveSelf: true }) menu.GetComponent<AnimationManager>()?.CloseAni();
+            return;
+        }
         var map = levelmap.IsAlive() ? levelmap : global::LevelsMap._instance;
         StartRoutine(IE_LiveShop_PlayNow(map.IsAlive() ? map.GetLastestReachedLevel() : 1, 0.7f));
     }

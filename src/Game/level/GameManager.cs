@@ -255,7 +255,13 @@ public sealed partial class GameManager : Component
 
     public void ShowBoxPanel(Action? closeAction)
     {
-        if (!RewardedVideoLoaded()) return;
+        if (!RewardedVideoLoaded())
+        {
+            // No box can be offered: what it would have opened on its close comes now, so a refused continue
+            // still ends the level.
+            closeAction?.Invoke();
+            return;
+        }
         boxPanelCloseAction = closeAction;
         BoxPanelShow = true;
         var canvas = SceneObject.Find(CanvasPanels.Global);

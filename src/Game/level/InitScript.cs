@@ -114,7 +114,7 @@ public sealed class InitScript : Component
     protected override void OnFocus(bool focused)
     {
         if (focused) return;
-        StoreExitState(timerOnlyWhenRunning: true);
+        StoreCountdown();
         Prefs.SetInt("Lifes", Lifes);
         Prefs.Save();
     }
@@ -122,7 +122,7 @@ public sealed class InitScript : Component
     protected override void OnDisable()
     {
         LevelsMap.LevelSelected -= OnLevelClicked;
-        StoreExitState(timerOnlyWhenRunning: false);
+        StoreCountdown();
         Prefs.Save();
         if (_interstitial != null)
         {
@@ -133,7 +133,7 @@ public sealed class InitScript : Component
 
     protected override void OnQuit()
     {
-        StoreExitState(timerOnlyWhenRunning: true);
+        StoreCountdown();
         Prefs.SetInt("Lifes", Lifes);
         mGameDate.SaveLastLevelUserInfo();
         Prefs.Save();
@@ -157,10 +157,10 @@ public sealed class InitScript : Component
         MUmengManage.Use("Lifes", n, 0);
     }
 
-    /// <summary>Fills the lives up to the cap; lives above it (shops, first passes) are kept.</summary>
+    /// <summary>A full refill: the lives become the cap.</summary>
     public void RestoreLifes()
     {
-        Lifes = Math.Max(Lifes, CapOfLife);
+        Lifes = CapOfLife;
         StoreLives();
     }
 
@@ -286,9 +286,14 @@ public sealed class InitScript : Component
     /// <summary>Now as the text stored in <see cref="DateOfExit"/>: local time with its offset, round-trip format.</summary>
     public static string NowAsText() => TimeText(Clock.UtcNow);
 
-    /// <summary>Sets <see cref="DateOfExit"/> and the stored "DateOfExit" to now (not saved).</summary>
-    internal static void MarkExitNow()
+    /// <summary>
+    /// Stores the countdown as it stands: the life timer and the moment it was read ("DateOfExit" := now, also in
+    /// memory); not saved. The two are only ever stored together, so a start after any stop, a quit or a crash,
+    /// resumes the countdown where it was, less the time in between.
+    /// </summary>
+    internal static void StoreCountdown()
     {
+        Prefs.SetFloat("RestLifeTimer", RestLifeTimer);
         DateOfExit = NowAsText();
         Prefs.SetString("DateOfExit", DateOfExit);
     }
@@ -326,12 +331,6 @@ public sealed class InitScript : Component
         Log.Once("DateOfExit.unreadable", LogLevel.Warning, $"The exit time \"{text}\" cannot be read; it counts as now");
         utc = default;
         return false;
-    }
-
-    private void StoreExitState(bool timerOnlyWhenRunning)
-    {
-        if (!timerOnlyWhenRunning || RestLifeTimer > 0) Prefs.SetFloat("RestLifeTimer", RestLifeTimer);
-        MarkExitNow();
     }
 
     private static void StoreLives()

@@ -51,7 +51,9 @@ public sealed class LIFESAddCounter : Component
             }
             else
             {
-                s_countedUpToUtc = Clock.UtcNow; // time at full lives earns nothing
+                // Time at full lives earns nothing, and the next life spent starts a whole period.
+                s_countedUpToUtc = Clock.UtcNow;
+                InitScript.RestLifeTimer = 0;
             }
         }
         else
@@ -85,15 +87,17 @@ public sealed class LIFESAddCounter : Component
         if (s_countedUpToUtc is { } counted && counted > from) from = counted < now ? counted : now;
         double elapsed = (now - from).TotalSeconds;
 
-        InitScript.MarkExitNow();
-        Prefs.Save();
         s_countedUpToUtc = now;
-
-        if (InitScript.lifes >= init.CapOfLife) return false;
-        Count(elapsed);
-        if (InitScript.lifes < init.CapOfLife) return true;
-        InitScript.RestLifeTimer = 0;
-        return false;
+        bool counting = false;
+        if (InitScript.lifes < init.CapOfLife)
+        {
+            Count(elapsed);
+            counting = InitScript.lifes < init.CapOfLife;
+        }
+        if (!counting) InitScript.RestLifeTimer = 0;
+        InitScript.StoreCountdown();
+        Prefs.Save();
+        return counting;
     }
 
     // Counts the wall-clock time since the last count; a second copy of the timer in the same frame adds nothing.
@@ -113,6 +117,12 @@ public sealed class LIFESAddCounter : Component
         // Someone else may have set the timer; then their value stands.
         double timer = (float)s_exactTimer == InitScript.RestLifeTimer ? s_exactTimer : InitScript.RestLifeTimer;
         if (!(timer > 0)) timer = period;
+        else if (timer > period)
+        {
+            // A stored timer beyond one period (a damaged or hand-edited file) would hold the next life back for ever.
+            Log.Once("life-timer-clamp", LogLevel.Warning, $"A life timer of {timer} s is longer than the refill period; it is cut to {period} s");
+            timer = period;
+        }
         timer -= t;
 
         // A life falls due each time the timer reaches its last second; what is left over carries into the next
@@ -129,8 +139,7 @@ public sealed class LIFESAddCounter : Component
 
         init.AddLife(granted);
         // A checkpoint: should the app end without a pause or quit, the next start does not count this again.
-        Prefs.SetFloat("RestLifeTimer", InitScript.RestLifeTimer);
-        InitScript.MarkExitNow();
+        InitScript.StoreCountdown();
         Prefs.Save();
     }
 

@@ -110,8 +110,9 @@ namespace RARUVA
                 }
                 if (startUtc > Clock.UtcNow)
                 {
-                    // The clock was set back past the start: the period counts from now, so the set-back neither
-                    // adds time nor takes any away.
+                    // The clock was ahead at the grant, or has been set back past the start: the period counts from
+                    // now, so it never runs longer than was granted and elapsed time never counts negative.
+                    Log.Once("limit-future:" + startKey, LogLevel.Warning, $"Stored \"{startKey}\" lies in the future; the timed reward counts from now");
                     Prefs.SetString(startKey, NowText());
                     startUtc = Clock.UtcNow;
                 }

@@ -14,6 +14,9 @@ public sealed class PrefsStore
     private readonly Dictionary<string, (PrefKind Kind, int I, float F, string? S)> _values = new(StringComparer.Ordinal);
     private readonly IPrefsBackend _backend;
 
+    // Sections of the file this build does not know, as written: saved back unchanged.
+    private readonly SortedDictionary<string, string> _otherSections = new(StringComparer.Ordinal);
+
     public PrefsStore(IPrefsBackend backend)
     {
         _backend = backend;
@@ -55,8 +58,9 @@ public sealed class PrefsStore
 
     public void DeleteAll()
     {
-        if (_values.Count == 0) return;
+        if (_values.Count == 0 && _otherSections.Count == 0) return;
         _values.Clear();
+        _otherSections.Clear();
         IsDirty = true;
     }
 
@@ -85,21 +89,27 @@ public sealed class PrefsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The settings file could not be read ({e.Message}); starting from defaults");
-            _backend.KeepAsideDamaged();
+            var where = _backend.KeepAside(move: true);
+            Log.Error($"The settings file could not be read ({e.Message}); it was kept as {where} and play starts from defaults");
             return;
         }
         if (data == null) return;
+        int dropped;
         try
         {
-            Parse(data, _values);
+            dropped = Parse(data);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is JsonException or FormatException)
         {
             _values.Clear();
-            var where = _backend.KeepAsideDamaged();
+            _otherSections.Clear();
+            var where = _backend.KeepAside(move: true);
             Log.Error($"The settings file is damaged ({e.Message}); it was kept as {where} and play starts from defaults");
+            return;
         }
+        // The next save leaves the unreadable values out, so the file as it was is kept beside it.
+        if (dropped > 0)
+            Log.Error($"{dropped} stored setting{(dropped == 1 ? " was" : "s were")} unreadable and left out; the file as it was is kept as {_backend.KeepAside(move: false)}");
     }
 
     private byte[] Serialize()
@@ -112,6 +122,11 @@ public sealed class PrefsStore
             WriteSection(w, "ints", PrefKind.Int);
             WriteSection(w, "floats", PrefKind.Float);
             WriteSection(w, "strings", PrefKind.String);
+            foreach (var (name, raw) in _otherSections)
+            {
+                w.WritePropertyName(name);
+                w.WriteRawValue(raw, skipInputValidation: true);
+            }
             w.WriteEndObject();
         }
         return buffer.ToArray();
@@ -136,44 +151,94 @@ public sealed class PrefsStore
         w.WriteEndObject();
     }
 
-    private static void Parse(byte[] data, Dictionary<string, (PrefKind, int, float, string?)> into)
+    private static readonly JsonDocumentOptions ReadOptions = new()
     {
-        using var doc = JsonDocument.Parse(data);
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>
+    /// Reads the file value by value: one that can't be read is dropped with a log line and the rest load. Throws
+    /// only when the file as a whole is no settings object. Answers how many values were dropped.
+    /// </summary>
+    private int Parse(byte[] data)
+    {
+        ReadOnlyMemory<byte> json = data;
+        if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
+        using var doc = JsonDocument.Parse(json, ReadOptions);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+        int dropped = 0;
         foreach (var section in root.EnumerateObject())
         {
+            PrefKind kind;
             switch (section.Name)
             {
-                case "version": break;
-                case "ints":
-                    foreach (var p in Entries(section)) into[p.Name] = (PrefKind.Int, p.Value.GetInt32(), 0, null);
-                    break;
-                case "floats":
-                    foreach (var p in Entries(section))
-                    {
-                        float f = p.Value.ValueKind == JsonValueKind.String
-                            ? float.Parse(p.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-                            : p.Value.GetSingle();
-                        into[p.Name] = (PrefKind.Float, 0, f, null);
-                    }
-                    break;
-                case "strings":
-                    foreach (var p in Entries(section))
-                    {
-                        if (p.Value.ValueKind != JsonValueKind.String) throw new FormatException($"\"{p.Name}\" is not a string");
-                        into[p.Name] = (PrefKind.String, 0, 0, p.Value.GetString());
-                    }
-                    break;
-                default: throw new FormatException($"unknown section \"{section.Name}\"");
+                case "version": continue;
+                case "ints": kind = PrefKind.Int; break;
+                case "floats": kind = PrefKind.Float; break;
+                case "strings": kind = PrefKind.String; break;
+                default:
+                    // A newer build's section: kept as it is and written back, so going back a version loses nothing.
+                    _otherSections[section.Name] = section.Value.GetRawText();
+                    Log.Warning($"The settings file has a section \"{section.Name}\" this build does not know; it is kept as it is");
+                    continue;
             }
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"Stored settings \"{section.Name}\" are not a set of keys; they are left out");
+                dropped++;
+                continue;
+            }
+            foreach (var p in section.Value.EnumerateObject())
+            {
+                if (ReadValue(kind, p.Value) is { } value) _values[p.Name] = value;
+                else
+                {
+                    Log.Warning($"Stored setting \"{p.Name}\" ({section.Name}) holds {Shown(p.Value)}, which is unreadable; it is left out");
+                    dropped++;
+                }
+            }
+        }
+        return dropped;
+    }
+
+    private static (PrefKind, int, float, string?)? ReadValue(PrefKind kind, JsonElement v)
+    {
+        switch (kind)
+        {
+            case PrefKind.Int:
+                // Numbers written as text or as whole-valued fractions ("3", 3.0) are what they say.
+                double d;
+                if (v.ValueKind == JsonValueKind.Number)
+                {
+                    if (v.TryGetInt32(out int i)) return (PrefKind.Int, i, 0, null);
+                    if (!v.TryGetDouble(out d)) return null;
+                }
+                else if (v.ValueKind != JsonValueKind.String
+                    || !double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d))
+                    return null;
+                return double.IsInteger(d) && d >= int.MinValue && d <= int.MaxValue ? (PrefKind.Int, (int)d, 0, null) : null;
+            case PrefKind.Float:
+                double f;
+                if (v.ValueKind == JsonValueKind.Number)
+                {
+                    if (!v.TryGetDouble(out f)) return null;
+                }
+                else if (v.ValueKind != JsonValueKind.String
+                    || !double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f))
+                    return null;
+                return double.IsFinite(f) && !float.IsFinite((float)f) ? null : (PrefKind.Float, 0, (float)f, null);
+            default:
+                return v.ValueKind == JsonValueKind.String ? (PrefKind.String, 0, 0, v.GetString()) : null;
         }
     }
 
-    private static JsonElement.ObjectEnumerator Entries(JsonProperty section) =>
-        section.Value.ValueKind == JsonValueKind.Object
-            ? section.Value.EnumerateObject()
-            : throw new FormatException($"\"{section.Name}\" is not an object");
+    private static string Shown(JsonElement v)
+    {
+        var raw = v.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + "…";
+    }
 }
 
 /// <summary>Where the settings live.</summary>
@@ -182,8 +247,11 @@ public interface IPrefsBackend
     byte[]? Read();
     void Write(byte[] data);
 
-    /// <summary>Moves an unreadable file out of the way; returns where it went.</summary>
-    string KeepAsideDamaged();
+    /// <summary>
+    /// Keeps the file as it is under a new name (moved away, or copied when <paramref name="move"/> is false);
+    /// returns the name. Earlier copies are never overwritten.
+    /// </summary>
+    string KeepAside(bool move);
 }
 
 public sealed class MemoryPrefsBackend : IPrefsBackend
@@ -199,15 +267,22 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
         Writes++;
     }
 
-    public string KeepAsideDamaged()
+    /// <summary>The copies kept aside, oldest first.</summary>
+    public List<byte[]> KeptAside { get; } = new();
+
+    public string KeepAside(bool move)
     {
-        Data = null;
+        if (Data != null) KeptAside.Add(Data);
+        if (move) Data = null;
         return "(memory)";
     }
 }
 
 public sealed class FilePrefsBackend(string path, AtomicFileWriter? writer = null) : IPrefsBackend
 {
+    /// <summary>How many kept copies of damaged files stay beside the settings; older ones are removed.</summary>
+    public const int KeptCopies = 5;
+
     private readonly AtomicFileWriter _writer = writer ?? AtomicFileWriter.Default;
 
     public string FilePath { get; } = path;
@@ -216,18 +291,47 @@ public sealed class FilePrefsBackend(string path, AtomicFileWriter? writer = nul
 
     public void Write(byte[] data) => _writer.Write(FilePath, data);
 
-    public string KeepAsideDamaged()
+    /// <summary>Keeps the file as settings.json.bad, then .bad.1, .bad.2, …: always one past the newest kept.</summary>
+    public string KeepAside(bool move)
     {
-        var bad = FilePath + ".bad";
+        var kept = KeptNumbers();
+        int next = kept.Count == 0 ? 0 : kept[^1] + 1;
+        var name = KeptName(next);
         try
         {
-            if (File.Exists(FilePath)) File.Move(FilePath, bad, overwrite: true);
+            if (File.Exists(FilePath))
+            {
+                if (move) File.Move(FilePath, name);
+                else File.Copy(FilePath, name);
+                kept.Add(next);
+            }
+            for (int i = 0; i < kept.Count - KeptCopies; i++) File.Delete(KeptName(kept[i]));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The damaged settings file could not be moved aside: {e.Message}");
+            Log.Error($"The settings file could not be kept as {name}: {e.Message}");
         }
-        return bad;
+        return name;
+    }
+
+    private string KeptName(int n) => n == 0 ? FilePath + ".bad" : FilePath + ".bad." + n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The numbers of the kept copies, in order (settings.json.bad is 0).</summary>
+    private List<int> KeptNumbers()
+    {
+        var numbers = new List<int>();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
+        if (folder == null || !Directory.Exists(folder)) return numbers;
+        var prefix = Path.GetFileName(FilePath) + ".bad";
+        foreach (var file in Directory.EnumerateFiles(folder, prefix + "*"))
+        {
+            var rest = Path.GetFileName(file)[prefix.Length..];
+            if (rest.Length == 0) numbers.Add(0);
+            else if (rest[0] == '.' && int.TryParse(rest.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+                numbers.Add(n);
+        }
+        numbers.Sort();
+        return numbers;
     }
 }
 

@@ -24,7 +24,7 @@ public interface IGameStore : IDisposable
     bool DeleteScore(string userId, int level);
 
     /// <summary>
-    /// Ranks skip + 1 to skip + limit of the level by score, best first (the earlier of equal scores first), and
+    /// Ranks skip + 1 to skip + limit of the level by score, best first (of equal scores, the one reached first), and
     /// the requester's own entry: rank 0 and point 0 when the requester has no score there.
     /// </summary>
     RankingPage? GetRanking(string userId, int level, int skip, int limit);

@@ -15,13 +15,14 @@ public sealed class SqliteGameStore : IGameStore
 
     public const string NewAvatar = "LocalAvatar1";
 
-    private const string UserColumns = """
-        u.user_id, u.user_name, u.avatar, u.coin, u.unlockmusic, u.unlockball, u.is_vip,
-        COALESCE((SELECT MAX(s.level) FROM scores s WHERE s.user_id = u.user_id AND s.point > 0), 0)
-        """;
+    private const string UserColumns = "u.user_id, u.user_name, u.avatar, u.coin, u.unlockmusic, u.unlockball, u.is_vip, u.level";
+
+    private const int MaxIdleConnections = 16;
 
     private readonly string _connectionString;
     private readonly Lock _writeLock = new();
+    private readonly Stack<SqliteConnection> _idle = new();
+    private bool _disposed;
 
     public SqliteGameStore(string databasePath)
     {
@@ -32,7 +33,8 @@ public sealed class SqliteGameStore : IGameStore
         {
             DataSource = DatabasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            // Open connections are kept here instead, with their settings made once.
+            Pooling = false,
             DefaultTimeout = 30,
         }.ToString();
         CreateSchema();
@@ -56,6 +58,7 @@ public sealed class SqliteGameStore : IGameStore
                 unlockmusic TEXT NOT NULL,
                 unlockball TEXT NOT NULL,
                 is_vip INTEGER NOT NULL DEFAULT 0,
+                level INTEGER NOT NULL DEFAULT 0,
                 line_level INTEGER NOT NULL DEFAULT 0,
                 checkin_reward INTEGER NOT NULL DEFAULT 0,
                 checkin_time INTEGER,
@@ -67,9 +70,11 @@ public sealed class SqliteGameStore : IGameStore
                 level INTEGER NOT NULL,
                 point INTEGER NOT NULL,
                 achieved INTEGER NOT NULL,
-                PRIMARY KEY (user_id, level)
+                UNIQUE (user_id, level)
             );
-            CREATE INDEX IF NOT EXISTS scores_by_level_point ON scores (level, point DESC, achieved, user_id);
+            -- A new or better score is a new row, and a new row's rowid is above every other: within equal scores
+            -- this index keeps the order in which they were reached, and it stays narrow enough to count fast.
+            CREATE INDEX IF NOT EXISTS scores_by_level_point ON scores (level, point DESC);
             PRAGMA user_version = 1;
             """);
     }
@@ -130,13 +135,18 @@ public sealed class SqliteGameStore : IGameStore
         {
             c.Begin(deferred: false);
             if (!UserExists(c, userId)) return false;
+            // A better score replaces the row rather than updating it, so it ranks behind those who got there first.
             // A score of 0 is no result: it makes no row, so rankings hold only levels that were played.
+            c.Execute("DELETE FROM scores WHERE user_id = $id AND level = $level AND point < $point",
+                ("$id", userId), ("$level", level), ("$point", point));
             c.Execute("""
                 INSERT INTO scores (user_id, level, point, achieved) SELECT $id, $level, $point, $now WHERE $point > 0
-                ON CONFLICT (user_id, level) DO UPDATE SET point = excluded.point, achieved = excluded.achieved
-                WHERE excluded.point > scores.point
+                ON CONFLICT (user_id, level) DO NOTHING
                 """,
                 ("$id", userId), ("$level", level), ("$point", point), ("$now", nowMs));
+            // Kept with the account, so a ranking page never has to work it out per entry.
+            c.Execute("UPDATE users SET level = $level WHERE user_id = $id AND level < $level AND $point > 0",
+                ("$id", userId), ("$level", level), ("$point", point));
             c.Commit();
             return true;
         }
@@ -150,6 +160,10 @@ public sealed class SqliteGameStore : IGameStore
             c.Begin(deferred: false);
             if (!UserExists(c, userId)) return false;
             c.Execute("DELETE FROM scores WHERE user_id = $id AND level = $level", ("$id", userId), ("$level", level));
+            c.Execute("""
+                UPDATE users SET level = COALESCE((SELECT MAX(level) FROM scores WHERE user_id = $id AND point > 0), 0)
+                WHERE user_id = $id
+                """, ("$id", userId));
             c.Commit();
             return true;
         }
@@ -166,13 +180,14 @@ public sealed class SqliteGameStore : IGameStore
         var entries = new List<RankingEntry>(Math.Max(0, limit));
         if (limit > 0)
         {
+            // The window comes from the index alone; only its few rows are joined to their accounts.
             using var q = c.Command("""
-                SELECT s.user_id, u.user_name, u.avatar, u.coin, u.is_vip, s.point,
-                    COALESCE((SELECT MAX(x.level) FROM scores x WHERE x.user_id = s.user_id AND x.point > 0), 0)
-                FROM scores s JOIN users u ON u.user_id = s.user_id
-                WHERE s.level = $level AND s.point > 0
-                ORDER BY s.point DESC, s.achieved, s.user_id
-                LIMIT $limit OFFSET $skip
+                SELECT s.user_id, u.user_name, u.avatar, u.coin, u.is_vip, s.point, u.level
+                FROM (SELECT rowid AS r FROM scores WHERE level = $level AND point > 0
+                      ORDER BY point DESC, rowid LIMIT $limit OFFSET $skip) w
+                JOIN scores s ON s.rowid = w.r
+                JOIN users u ON u.user_id = s.user_id
+                ORDER BY s.point DESC, s.rowid
                 """,
                 ("$level", level), ("$limit", limit), ("$skip", skip));
             using var r = q.ExecuteReader();
@@ -182,23 +197,20 @@ public sealed class SqliteGameStore : IGameStore
         }
 
         int rank = 0, point = 0;
-        using (var q = c.Command("SELECT point, achieved FROM scores WHERE user_id = $id AND level = $level AND point > 0",
+        using (var q = c.Command("SELECT rowid, point FROM scores WHERE user_id = $id AND level = $level AND point > 0",
                    ("$id", userId), ("$level", level)))
         using (var r = q.ExecuteReader())
         {
             if (r.Read())
             {
-                point = r.GetInt32(0);
-                long achieved = r.GetInt64(1);
-                // Two index ranges: everyone above, then those level with the player who got there first.
-                var above = Convert.ToInt32(c.Scalar("SELECT COUNT(*) FROM scores WHERE level = $level AND point > $point",
-                    ("$level", level), ("$point", point)));
-                var before = Convert.ToInt32(c.Scalar("""
-                    SELECT COUNT(*) FROM scores WHERE level = $level AND point = $point
-                    AND (achieved < $achieved OR (achieved = $achieved AND user_id < $id))
+                long row = r.GetInt64(0);
+                point = r.GetInt32(1);
+                // Two ranges of the index: everyone above, then those level with the player who got there first.
+                rank = 1 + Convert.ToInt32(c.Scalar("""
+                    SELECT (SELECT COUNT(*) FROM scores WHERE level = $level AND point > $point)
+                         + (SELECT COUNT(*) FROM scores WHERE level = $level AND point = $point AND rowid < $row)
                     """,
-                    ("$level", level), ("$point", point), ("$achieved", achieved), ("$id", userId)));
-                rank = above + before + 1;
+                    ("$level", level), ("$point", point), ("$row", row)));
             }
         }
         c.Commit();
@@ -243,23 +255,48 @@ public sealed class SqliteGameStore : IGameStore
         }
     }
 
-    /// <summary>Lets go of the file: pooled connections close, and the last one folds the WAL back in.</summary>
+    /// <summary>Lets go of the file: idle connections close now, busy ones when they are done, and the last one
+    /// folds the WAL back in.</summary>
     public void Dispose()
     {
-        using var c = new SqliteConnection(_connectionString);
-        SqliteConnection.ClearPool(c);
+        SqliteConnection[] idle;
+        lock (_idle)
+        {
+            _disposed = true;
+            idle = _idle.ToArray();
+            _idle.Clear();
+        }
+        foreach (var c in idle) c.Dispose();
     }
 
     private static string NewUserId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
     private Db Open()
     {
+        lock (_idle)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_idle.TryPop(out var idle)) return new Db(idle, this);
+        }
         var c = new SqliteConnection(_connectionString);
         c.Open();
-        var db = new Db(c);
+        var db = new Db(c, this);
         // Per connection; in WAL mode NORMAL still keeps every commit across a crash of the process.
         db.Execute("PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON");
         return db;
+    }
+
+    private void Release(SqliteConnection c)
+    {
+        lock (_idle)
+        {
+            if (!_disposed && _idle.Count < MaxIdleConnections)
+            {
+                _idle.Push(c);
+                return;
+            }
+        }
+        c.Dispose();
     }
 
     private static UserRecord? ReadUser(Db c, string where, string key)
@@ -274,8 +311,8 @@ public sealed class SqliteGameStore : IGameStore
     private static bool UserExists(Db c, string userId) =>
         c.Scalar("SELECT 1 FROM users WHERE user_id = $id", ("$id", userId)) != null;
 
-    /// <summary>One pooled connection and the transaction its commands run in, if any.</summary>
-    private sealed class Db(SqliteConnection connection) : IDisposable
+    /// <summary>One open connection of the store and the transaction its commands run in, if any.</summary>
+    private sealed class Db(SqliteConnection connection, SqliteGameStore owner) : IDisposable
     {
         private SqliteTransaction? _transaction;
 
@@ -309,11 +346,12 @@ public sealed class SqliteGameStore : IGameStore
             return command.ExecuteScalar();
         }
 
-        /// <summary>An uncommitted transaction rolls back here.</summary>
+        /// <summary>An uncommitted transaction rolls back here; the connection goes back to the store.</summary>
         public void Dispose()
         {
             _transaction?.Dispose();
-            connection.Dispose();
+            _transaction = null;
+            owner.Release(connection);
         }
     }
 }

@@ -13,3 +13,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "No display (set DISPLAY, or run under xvfb-run: .ci/run does)";
     }
 }
+
+/// <summary>A table of window tests, skipped like <see cref="WindowFactAttribute"/> where no display exists.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!WindowCapture.HasDisplay)
+            Skip = "No display (set DISPLAY, or run under xvfb-run: .ci/run does)";
+    }
+}

@@ -89,7 +89,8 @@ public sealed class BackKeyTests
     {
         using var host = new HeadlessHost();
         var board = Board(host, GameState.Map);
-        new SceneObject("LiveShop", board.CanvasGlobal.Transform);
+        // A panel of the scene: it carries the panel controller.
+        new SceneObject("LiveShop", board.CanvasGlobal.Transform).AddComponent<AnimationManager>();
         host.PressKey(Key.Escape);
         Assert.Null(Child(board, "QuitPanel(Clone)"));
         Assert.False(board.Level.IsShowQuitPanel);

@@ -180,16 +180,16 @@ public sealed class CascadeTests : IDisposable
     [InlineData(GameState.Pause)]
     [InlineData(GameState.PreWinAnimations)]
     [InlineData(GameState.Playing)]
-    public void Pending_line_blast_pieces_are_polled_by_board_height_in_every_state(GameState state)
+    public void A_pending_line_blast_holds_the_cascade_only_while_pieces_still_fall(GameState state)
     {
-        // Nine rows of alternating colours: no run, and a poll of 0.5 s.
+        // Nine rows of alternating colours: no run and nothing falling, so no 0.5 s poll is waited out.
         var b = CascadeBoard.Build(string.Join("\n", Enumerable.Range(0, 9).Select(r => r % 2 == 0 ? "1 2" : "2 1")));
         b.Board.GameStatus = state;
         DataHub().IsDestroyVertical = true;
 
         double took = RunCascade(b.Board);
 
-        Assert.InRange(took, 0.6, 1.5);
+        Assert.InRange(took, 0, 0.4);
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public sealed class LevelFileTests : IDisposable
         return level;
     }
 
-    private static SquareBlocks OneCell(string token) => Parse("SIZE 1/1\nCOLOR LIMIT 5\n" + token).cells[0];
+    private static SquareBlocks OneCell(string token) => Parse("SIZE 1/1\nCOLOR LIMIT 5\nSTARS 1/2/3\n" + token).cells[0];
 
     [Theory]
     // token, block, obstacle, color, itemType, freezeType
@@ -71,10 +71,74 @@ public sealed class LevelFileTests : IDisposable
     [InlineData("GenDoughnut", 3, "'G' is not a digit")] // no space after the word: a grid row
     public void Faults_name_the_level_and_the_line(string rest, int line, string fragment)
     {
-        Assert.False(ParsedLevel.TryParse("SIZE 2/2\nCOLOR LIMIT 5\n" + rest, "Levels/42", out var level, out var error));
+        Assert.False(ParsedLevel.TryParse("SIZE 2/2\nCOLOR LIMIT 5\n" + rest + "\nSTARS 1/2/3", "Levels/42", out var level, out var error));
         Assert.Null(level);
         Assert.StartsWith($"Levels/42 line {line}: ", error);
         Assert.Contains(fragment, error);
+    }
+
+    [Theory]
+    // a cell token the game has no meaning for; the row is line 4
+    [InlineData("3,0,0,0", "cell kind 3 is not one the game knows")]
+    [InlineData("-1,0,0,0", "cell kind -1")]
+    [InlineData("1,99,0,0", "obstacle 99")]
+    [InlineData("1,2,0,0", "obstacle 2")]
+    [InlineData("1,0,99,0", "colour 99")]
+    [InlineData("1,0,-2,0", "colour -2")]
+    [InlineData("1,0,0,9999", "piece kind 9999")]
+    [InlineData("1,0,0,5", "piece kind 5")]
+    [InlineData("1,0,0,0,3", "freeze 3")]
+    [InlineData("3010", "cell kind 3")]
+    [InlineData("1070", "colour 7")]
+    [InlineData("1025", "piece kind 5")]
+    [InlineData("1060", "asks for colour 6, but the level deals 5")]
+    public void Cell_codes_are_checked_against_the_codes_the_game_knows(string token, string fragment)
+    {
+        Assert.False(ParsedLevel.TryParse("SIZE 2/1\nCOLOR LIMIT 5\nSTARS 1/2/3\n10 " + token, "Levels/8", out _, out var error));
+        Assert.StartsWith("Levels/8 line 4: ", error);
+        Assert.Contains(fragment, error);
+    }
+
+    [Theory]
+    // the key lines before the 3 × 2 board, the line named, a fragment of the message
+    [InlineData("MODE 3", 1, "a block level with no block cells")]
+    [InlineData("MODE 4", 1, "a chocolate level with no chocolate")]
+    [InlineData("MODE 5", 1, "a mat level with no mat cell")]
+    [InlineData("MODE 1", 1, "a collect level with nothing to collect")]
+    [InlineData("MODE 1\nCOLLECT COUNT 0/0\nCOLLECT ITEMS 1/2", 2, "goal 1 asks for 0 of Item1")]
+    [InlineData("COLLECT COUNT 5\nMODE 1", 1, "goal 1 asks for 5 pieces of nothing")]
+    [InlineData("MODE 1\nCOLLECT COUNT 5\nCOLLECT ITEMS 6", 2, "collects colour 6, but the level deals 5")]
+    [InlineData("MODE 1\nCOLLECT COUNT 5\nCOLLECT ITEMS 7", 2, "collects 5 cream, but the board has 1 layers")]
+    [InlineData("MODE 1\nCOLLECT COUNT 3\nCOLLECT ITEMS 8", 2, "collects 3 doughnuts, but the board has 0 and makes none")]
+    [InlineData("MODE 2\nCOLLECT COUNT 0/2\nCOLLECT ITEMS 0", 2, "goal 2 asks for 2 pieces of nothing")]
+    [InlineData("MODE 2\nCOLLECT ITEMS 1", 1, "goal 1 asks for 0 of Ingredient1")]
+    [InlineData("MODE 1\nCOLLECT COUNT 5\nCOLLECT ITEMS 1/2/3", 3, "at most 2 numbers")]
+    [InlineData("STARS 0/100/200", 1, "are not three rising scores above 0")]
+    [InlineData("STARS 300/200/100", 1, "are not three rising scores above 0")]
+    public void A_goal_that_the_board_cannot_meet_or_meets_at_once_is_a_content_error(string keys, int line, string fragment)
+    {
+        string stars = keys.Contains("STARS") ? "" : "\nSTARS 100/200/300";
+        var text = keys + stars + "\nSIZE 3/2\nCOLOR LIMIT 5\n10 10 14\n10 10 10";
+        Assert.False(ParsedLevel.TryParse(text, "Levels/30", out _, out var error));
+        Assert.StartsWith($"Levels/30 line {line}: ", error);
+        Assert.Contains(fragment, error);
+    }
+
+    [Fact]
+    public void A_level_with_no_stars_line_or_a_mat_board_already_covered_is_refused()
+    {
+        Assert.False(ParsedLevel.TryParse("SIZE 2/1\nCOLOR LIMIT 5\n10 10", "Levels/2", out _, out var error));
+        Assert.Equal("Levels/2: no \"STARS\" line, so the level has no score to reach", error);
+        Assert.False(ParsedLevel.TryParse("MODE 5\nSTARS 1/2/3\nSIZE 2/1\nCOLOR LIMIT 5\n1,11,0,0 16", "Levels/2", out _, out error));
+        Assert.Equal("Levels/2 line 1: a mat level whose every cell is mat already", error);
+    }
+
+    [Fact]
+    public void Collect_kinds_may_come_before_the_mode()
+    {
+        var level = Parse("COLLECT ITEMS 2/7\nCOLLECT COUNT 10/1\nMODE 1\nSTARS 1/2/3\nSIZE 2/1\nCOLOR LIMIT 5\n10 14");
+        Assert.Equal([CollectItems.Item2, CollectItems.Cream], level.collectItems);
+        Assert.Equal([10, 1], level.ingrCountTarget);
     }
 
     [Theory]
@@ -171,7 +235,7 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(Target.SCORE, _lm.target);
         Assert.False(_lm.isGenDoughnut || _lm.OnlyGenSingleDoug || _lm.OnlyGenDoubleDoug);
         Assert.Equal((LIMIT.MOVES, 30), (_lm.limitType, _lm.Limit));
-        Assert.Equal((0, 0, 0), (_lm.star1, _lm.star2, _lm.star3));
+        Assert.Equal((100, 200, 300), (_lm.star1, _lm.star2, _lm.star3));
         Assert.Equal([0, 0], _lm.ingrCountTarget);
         Assert.Equal([0, 0], _lm.ingrOriginCount);
         Assert.Equal([CollectItems.None, CollectItems.None], _lm.collectItems);
@@ -184,8 +248,8 @@ public sealed class LevelFileTests : IDisposable
     [Fact]
     public void Key_lines_read_as_their_edge_cases_say()
     {
-        var spaced = Parse("MODE 3\nSIZE 2/2\nCOLOR LIMIT 5\nGenDoughnut 2");
-        var tight = Parse("MODE3\nSIZE 2/2\nCOLOR LIMIT  5 \nGenDoughnut 1\nSTARS 1/ 2 /3/");
+        var spaced = Parse("MODE 3\nSIZE 2/2\nCOLOR LIMIT 5\nGenDoughnut 2\nSTARS 1/2/3\n20 10");
+        var tight = Parse("MODE3\nSIZE 2/2\nCOLOR LIMIT  5 \nGenDoughnut 1\nSTARS 1/ 2 /3/\n20 10");
         Assert.Equal(Target.BLOCKS, spaced.target);
         Assert.Equal(Target.BLOCKS, tight.target);
         Assert.False(spaced.isGenDoughnut);
@@ -193,11 +257,11 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal((1, 2, 3), (tight.star1, tight.star2, tight.star3));
 
         // a score level's collect kinds are not read, whatever they say
-        var score = Parse("MODE 0\nSIZE 2/2\nCOLOR LIMIT 5\nCOLLECT ITEMS 1/9/9");
+        var score = Parse("MODE 0\nSIZE 2/2\nCOLOR LIMIT 5\nSTARS 1/2/3\nCOLLECT ITEMS 1/9/9");
         Assert.Equal([CollectItems.None, CollectItems.None], score.collectItems);
         Assert.Equal([Ingredients.None, Ingredients.None], score.ingrTarget);
 
-        var ingredient = Parse("MODE 2\nSIZE 2/2\nCOLOR LIMIT 5\nCOLLECT COUNT 3\nCOLLECT ITEMS 2");
+        var ingredient = Parse("MODE 2\nSIZE 2/2\nCOLOR LIMIT 5\nSTARS 1/2/3\nCOLLECT COUNT 3\nCOLLECT ITEMS 2");
         Assert.Equal([Ingredients.Ingredient2, Ingredients.None], ingredient.ingrTarget);
         Assert.Equal([3, 0], ingredient.ingrCountTarget);
     }
@@ -206,18 +270,18 @@ public sealed class LevelFileTests : IDisposable
     public void Rows_fill_the_grid_as_written()
     {
         // 8 × 10 with six rows: the last four rows stay plain cells
-        var tall = Parse("SIZE 8/10\nCOLOR LIMIT 5\n" + string.Join("\n", Enumerable.Repeat("20 20 20 20 20 20 20 20", 6)));
+        var tall = Parse("SIZE 8/10\nCOLOR LIMIT 5\nSTARS 1/2/3\n" + string.Join("\n", Enumerable.Repeat("20 20 20 20 20 20 20 20", 6)));
         Assert.Equal(80, tall.cells.Length);
         Assert.All(tall.cells.Take(48), c => Assert.Equal(SquareTypes.BLOCK, c.block));
         Assert.All(tall.cells.Skip(48), c => Assert.Equal(SquareTypes.EMPTY, c.block));
 
         // a line of spaces is a row without cells; a ten-token row runs into the next row, which then overwrites it
         using var log = Log.Capture();
-        var run = Parse("SIZE 9/3\nCOLOR LIMIT 5\n   \n20 20 20 20 20 20 20 20 20 13\n00\n");
+        var run = Parse("SIZE 9/3\nCOLOR LIMIT 5\nSTARS 1/2/3\n   \n20 20 20 20 20 20 20 20 20 13\n00\n");
         Assert.All(run.cells.Take(9), c => Assert.Equal(SquareTypes.EMPTY, c.block));
         Assert.All(run.cells.Skip(9).Take(9), c => Assert.Equal(SquareTypes.BLOCK, c.block));
         Assert.Equal((SquareTypes.NONE, SquareTypes.NONE), (run.cells[18].block, run.cells[18].obstacle));
-        Assert.True(log.Contains("Levels/test line 4: 10 cells in a row of 9", LogLevel.Warning));
+        Assert.True(log.Contains("Levels/test line 5: 10 cells in a row of 9", LogLevel.Warning));
     }
 
     [Theory]
@@ -307,19 +371,15 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(built, ParsedLevel.BuiltType(new SquareBlocks { block = block, obstacle = obstacle }));
 
     [Fact]
-    public void The_shipped_levels_read_cleanly()
+    public void Every_shipped_level_passes_the_reader()
     {
-        _host.Engine.Text.AddSource(new FolderTextSource(System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
-        for (int n = 1; n <= 10; n++)
+        var folder = System.IO.Path.Combine(AppContext.BaseDirectory, "content", "Levels");
+        var files = Directory.GetFiles(folder, "*.txt");
+        Assert.True(files.Length >= 20, $"{files.Length} level texts shipped");
+        foreach (var file in files)
         {
-            var text = TextResources.Load($"Levels/{n}");
-            Assert.NotNull(text);
-            Assert.True(ParsedLevel.TryParse(text, $"Levels/{n}", out var level, out var error), error);
-            Assert.True(level.star1 > 0 && level.star1 < level.star2 && level.star2 < level.star3, $"level {n}: stars");
-            Assert.All(level.cells.Chunk(level.maxCols), row => Assert.Contains(row, c => c.block != SquareTypes.NONE));
-            if (level.target == Target.COLLECT)
-                Assert.True(level.collectItems[0] != CollectItems.None && level.ingrCountTarget[0] > 0, $"level {n}: collect goal");
-            if (level.target == Target.BLOCKS) Assert.True(level.BlockLayerCount() > 0, $"level {n}: blocks");
+            var source = "Levels/" + System.IO.Path.GetFileNameWithoutExtension(file);
+            Assert.True(ParsedLevel.TryParse(File.ReadAllText(file), source, out _, out var error), error);
         }
     }
 }

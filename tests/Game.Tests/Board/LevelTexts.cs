@@ -21,20 +21,22 @@ internal static class LevelTexts
         1,11,0,0 10 16 10 17
         """;
 
-    /// <summary>The least a level needs: a board and its colours.</summary>
+    /// <summary>The least a level needs: a board, its colours and its star scores.</summary>
     public const string Minimal = """
         SIZE 3/3
         COLOR LIMIT 4
+        STARS 100/200/300
         """;
 
-    /// <summary>A mat level: holes, a permanent block, two cells already mat, block cells.</summary>
+    /// <summary>A mat level: holes, a permanent block, chocolate, two cells already mat, block cells.</summary>
     public const string Mats = """
         MODE 5
         SIZE 4/3
         COLOR LIMIT 5
+        STARS 100/200/300
         00 10 10 00
         16 1,11,0,0 2,11,0,0 20
-        50 10 37 14
+        50 10 17 14
         """;
 
     public static string WithCrLf(string text) => text.Replace("\r\n", "\n").Replace("\n", "\r\n") + "\r\n";

@@ -230,10 +230,10 @@ internal sealed class RecordingBoardLinks(LevelManager level) : BoardLinks
         return cell.type == SquareTypes.NONE ? null : MakePieceLikeACell(cell, falling, initSpawn);
     }
 
-    public override Item? MakeRefillPiece(Square cell, bool falling)
+    public override Item? MakeRefillPiece(Square cell, bool falling, float height)
     {
         Made.Add((cell, falling, false, true));
-        return cell.type == SquareTypes.NONE ? null : MakePieceLikeACell(cell, falling, false, rise: level.maxRows > 6 ? level.maxRows - 3 : level.maxRows);
+        return cell.type == SquareTypes.NONE ? null : MakePieceLikeACell(cell, falling, false, rise: height);
     }
 
     /// <summary>A piece from the piece template, placed and linked as a cell places its new piece.</summary>

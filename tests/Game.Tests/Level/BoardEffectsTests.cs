@@ -48,17 +48,23 @@ public sealed class BoardEffectsTests : IDisposable
     }
 
     [Fact]
-    public void A_score_number_takes_its_colour_and_text_sits_beside_its_parent_and_goes_after_its_time()
+    public void A_score_number_takes_its_colour_and_text_rises_from_just_above_its_piece_and_goes_after_its_time()
     {
         var field = new SceneObject("GameField");
+        field.Transform.LocalScale = new Vector3(0.68f, 0.68f, 1f);
         var piece = new SceneObject("Piece", field.Transform);
-        piece.Transform.LocalPosition = new Vector3(2f, 3f, 0f);
+        piece.Transform.LocalPosition = new Vector3(-2f, -3f, 0f);
         piece.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
 
         Manager.SpwanScoreTatel(piece.Transform, piece.Transform.Position, 4, 30);
 
-        var popup = Assert.Single(piece.Transform.Children).Owner;
-        Assert.Equal(new Vector3(1f, 5f, 0f), popup.Transform.LocalPosition);
+        // Over the piece, not pushed away from it by the piece's own place on the board (which sent the numbers
+        // of the left and bottom rows off the board); and on its own, so it outlives the piece.
+        Assert.Empty(piece.Transform.Children);
+        var popup = SceneObject.Find("ShowScore(Clone)")!;
+        var at = popup.Transform.Position;
+        Assert.Equal(piece.Transform.Position.X, at.X, 3);
+        Assert.Equal(piece.Transform.Position.Y + 0.35f, at.Y, 3);
         Assert.Equal(new Vector3(1.5f, 1.5f, 1.5f), popup.Transform.LocalScale);
         var text = popup.GetComponentInChildren<WorldText>()!;
         Assert.Equal("30", text.Text);

@@ -82,6 +82,8 @@ public sealed class GameManagerTests : IDisposable
         _scene.Host.Run(0.2);
         level.gameStatus = GameState.PreFailed;
         Assert.True(_scene.Showing("PreFailed"));
+        // The offer waits for the answer before a video can be granted.
+        _scene.Host.Run(PreFailedPanel.WaitAt + 0.1);
         PreFailed._instance!.hasPlayAdOver = true;
         Time.TimeScale = 0f;
 
@@ -91,6 +93,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.False(PreFailed._instance.hasPlayAdOver);
         Assert.True(Hub.BuyAddStep);
         Assert.Equal(2, Prefs.GetInt("Key_videoCount"));
+        _scene.Host.Run(0.35);
         Assert.False(_scene.Panel("PreFailed/Video").ActiveSelf);
         _scene.Host.Run(1.05);
         // With no pickup to fly, the grant lands as the banner ends.
@@ -277,12 +280,12 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void Showing_the_box_without_a_video_does_nothing()
+    public void Showing_the_box_without_a_video_runs_its_close_action_at_once()
     {
         bool closed = false;
         Hub.ShowBoxPanel(() => closed = true);
         Assert.False(Hub.BoxPanelShow);
-        Assert.False(closed);
+        Assert.True(closed);
     }
 
     [Fact]

@@ -20,18 +20,6 @@ public sealed class LevelPlayThroughTests : IDisposable
         _scene.Host.Run(0.2);
     }
 
-    [Theory]
-    [InlineData(1, "Collect 10 and 10 in 20 moves")]
-    [InlineData(7, "Break every block in 20 moves")]
-    [InlineData(20, "Score 4500 in 90 seconds")]
-    public void The_pre_level_menu_names_the_level_and_its_goal(int level, string goal)
-    {
-        PlayRoute.TapMapNode(level);
-        var card = CanvasPanels.Find("MenuPlay/Image")!.Transform;
-        Assert.Equal("Level " + level, card.Find("Title")!.Owner.GetComponent<Quenzel.Platform.UI.Text>()!.Content);
-        Assert.Equal(goal, card.Find("Targets")!.Owner.GetComponent<Quenzel.Platform.UI.Text>()!.Content);
-    }
-
     [Fact]
     public void Level_one_is_played_from_its_map_node_to_a_win_and_back_to_the_map_with_its_stars_and_level_two_open()
     {
@@ -78,6 +66,8 @@ public sealed class LevelPlayThroughTests : IDisposable
         Assert.True(LevelManager.Score >= Level.star1);
 
         using var log = Log.Capture();
+        // Next takes a tap once the stars and the score have been counted up.
+        Assert.True(_scene.Host.RunUntil(() => PlayRoute.Tappable("MenuComplete/Image/Next"), 5));
         PlayRoute.Click("MenuComplete/Image/Next");
         _scene.Host.Run(1);
         Assert.Equal(GameState.Map, Level.GameStatus);

@@ -228,8 +228,6 @@ public sealed class LivesRefillTests
         Assert.Equal(8, InitScript.lifes);
         Assert.Equal("   Full", scene.LabelOf(counter));
         Assert.Equal("Full", counter.tex_timer[1].Content);
-        init.RestoreLifes();
-        Assert.Equal(8, InitScript.lifes);
     }
 
     [Theory]
@@ -246,6 +244,54 @@ public sealed class LivesRefillTests
         Assert.Equal(shown, scene.LabelOf(counter));
         Assert.Equal(shown, counter.tex_timer[1].Content);
         Assert.Equal(hours > 0 ? shown : "", counter.tex_timer[0].Content);
+    }
+
+    [Fact]
+    public void After_a_crash_the_countdown_resumes_where_it_was_less_the_time_closed()
+    {
+        var dir = Directory.CreateTempSubdirectory("quenzel-lives-").FullName;
+        try
+        {
+            DateTime crashedAt;
+            float left;
+            using (var first = new PlaySceneHarness(new HeadlessOptions { DataFolder = dir }))
+            {
+                InitScript.Instance!.SpendLife(1);
+                first.Host.Run(100);
+                // A level played and the map shown again: the catch-up measures from here.
+                first.Level.EnableMap(false);
+                first.Host.Step();
+                first.Level.EnableMap(true);
+                first.Host.Run(50);
+                left = InitScript.RestLifeTimer;
+                crashedAt = first.Host.Clock.UtcNow;
+                // Killed: no quit, no save beyond the ones already made.
+            }
+
+            using var second = new PlaySceneHarness(new HeadlessOptions { DataFolder = dir, StartUtc = crashedAt.AddSeconds(12) });
+            second.Host.Step();
+
+            Assert.Equal(4, InitScript.lifes);
+            Assert.InRange(InitScript.RestLifeTimer, left - 12 - 1, left - 12 + Tolerance);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_stored_timer_far_beyond_one_period_is_cut_to_one_period()
+    {
+        using var scene = new LivesScene().Returning(lives: 2, timer: 1e9f);
+        scene.CreateInit();
+        var counter = scene.CreateCounter();
+        scene.Host.Step();
+        Assert.InRange(InitScript.RestLifeTimer, 960 - 1, 960);
+
+        scene.Host.Run(960);
+        Assert.Equal(3, InitScript.lifes);
+        Assert.StartsWith("15:", scene.LabelOf(counter));
     }
 
     /// <summary>Central European time: +1 h, summer time +2 h from the last Sunday of March at 02:00.</summary>

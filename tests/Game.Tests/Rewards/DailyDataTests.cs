@@ -146,20 +146,20 @@ public sealed class DailyDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1800)]         // set back half an hour before the start
-    [InlineData(365 * 86_400)] // a year: no year of the reward either
-    public void A_clock_set_back_before_the_start_neither_lengthens_nor_shortens_the_period(int back)
+    [InlineData(1800)]             // the clock was half an hour ahead at the grant
+    [InlineData(365 * 86_400)]     // a year ahead: no year of the reward
+    public void A_start_in_the_future_or_a_clock_set_back_past_it_counts_from_now_and_never_runs_longer_than_granted(int ahead)
     {
-        mGameDate.DailyData.SaveLimtType(RewardType.LimitAddTime, 60);
-        _host.Clock.AdvanceSeconds(-back);
+        mGameDate.DailyData.SaveLimtType(RewardType.LimitInfiniteEnergy, 60);
+        _host.Clock.AdvanceSeconds(-ahead); // the clock is put right
 
-        Assert.True(mGameDate.DailyData.IsLimitTime(RewardType.LimitAddTime, out int h, out int m, out int s));
+        Assert.True(mGameDate.DailyData.IsLimitTime(RewardType.LimitInfiniteEnergy, out int h, out int m, out int s));
         Assert.Equal((1, 0, 0), (h, m, s));
         _host.Clock.AdvanceSeconds(600);
-        Assert.True(mGameDate.DailyData.IsLimitTime(RewardType.LimitAddTime, out h, out m, out _));
+        Assert.True(mGameDate.DailyData.IsLimitTime(RewardType.LimitInfiniteEnergy, out h, out m, out _));
         Assert.Equal((0, 50), (h, m));
         _host.Clock.AdvanceSeconds(3001);
-        Assert.False(mGameDate.DailyData.IsLimitTime(RewardType.LimitAddTime));
+        Assert.False(mGameDate.DailyData.IsLimitTime(RewardType.LimitInfiniteEnergy));
     }
 
     [Fact]

@@ -99,8 +99,10 @@ public class BootWindowTests(ITestOutputHelper output)
                 moves++;
                 settled = 0;
             }),
-            Step.When(() => Active("CanvasGlobal/MenuComplete/Image/Next") != null, null, _ => { }),
-            Step.After(60, won, e => run.Tap(e, Active("CanvasGlobal/MenuComplete/Image/Next")!)),
+            // Next takes a tap once the panel has counted up its stars and score.
+            Step.When(() => Active("CanvasGlobal/MenuComplete/Image/Next")?.GetComponent<Quenzel.Platform.UI.Button>()?.IsInteractable() == true,
+                null, _ => { }),
+            Step.After(20, won, e => run.Tap(e, Active("CanvasGlobal/MenuComplete/Image/Next")!)),
             Step.When(() => LevelManager.THIS?.GameStatus == GameState.Map, null, _ => { }),
             Step.After(60, back, _ =>
             {

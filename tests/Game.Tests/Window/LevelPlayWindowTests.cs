@@ -28,22 +28,14 @@ public class LevelPlayWindowTests
         public int Score;
     }
 
-    private static void BuildScene()
+    // A player with hammers, a running +moves reward (one pickup at level start) and a running hammer reward (a
+    // free use and a clock on the bar).
+    private static void BuildScene() => WindowWalk.BuildPlayScene(() =>
     {
-        GameStatics.ResetAll();
-        var engine = Engine.Current;
-        engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
-        ArtPainter.PaintInto(engine);
-        GameApp.RegisterContent(engine);
-        engine.Text.AddSource(new FolderTextSource(System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
-        Prefs.SetString("IsShowFristAutoEnterAni", "true");
-        // A player with hammers, a running +moves reward (one pickup at level start) and a running hammer reward
-        // (a free use and a clock on the bar).
         Prefs.SetInt("Bomb", 3);
         RARUVA.mGameDate.DailyData.SaveLimtType(RewardType.LimitAddStep, 60);
         RARUVA.mGameDate.DailyData.SaveLimtType(RewardType.LimitHammer, 95);
-        PlaySceneBuilder.Build();
-    }
+    });
 
     [WindowFact]
     public void A_level_entered_from_the_map_plays_with_its_hud_props_board_mascot_and_effects_apart()

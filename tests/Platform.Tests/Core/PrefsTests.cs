@@ -69,9 +69,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("{ \"ints\": { \"Gems\": 5 ")]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{ \"ints\": { \"Gems\": \"five\" } }")]
-    [InlineData("{ \"ints\": { \"Gems\": 5 }, \"strings\": { \"Name\": 3 } }")]
-    public void A_damaged_file_is_kept_aside_and_play_starts_from_defaults(string content)
+    public void A_file_that_is_no_settings_object_is_kept_aside_and_play_starts_from_defaults(string content)
     {
         File.WriteAllText(FilePath, content);
         using var log = Log.Capture();
@@ -84,6 +82,90 @@ public sealed class PrefsTests : IDisposable
         store.SetInt("Gems", 3);
         store.Save();
         Assert.Equal(3, Open().GetInt("Gems"));
+    }
+
+    // One odd value among good ones: the value it becomes (null: left out). "Lifes" and "Name" always load.
+    public static TheoryData<string, string, object?> OddValues() => new()
+    {
+        { "\"ints\": { \"Gems\": \"3\" }", "Gems", 3 },
+        { "\"ints\": { \"Gems\": 3.0 }", "Gems", 3 },
+        { "\"ints\": { \"Gems\": \"-7\" }", "Gems", -7 },
+        { "\"ints\": { \"Gems\": 2.5 }", "Gems", null },
+        { "\"ints\": { \"Gems\": null }", "Gems", null },
+        { "\"ints\": { \"Gems\": 3000000000 }", "Gems", null },
+        { "\"ints\": { \"Gems\": true }", "Gems", null },
+        { "\"floats\": { \"Volume\": \"0.5\" }", "Volume", 0.5f },
+        { "\"floats\": { \"Volume\": 2 }", "Volume", 2f },
+        { "\"floats\": { \"Volume\": 1e300 }", "Volume", null },
+        { "\"floats\": { \"Volume\": { } }", "Volume", null },
+        { "\"strings\": { \"Title\": 3 }", "Title", null },
+        { "\"floats\": [ 1, 2 ]", "Volume", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddValues))]
+    public void An_odd_value_is_read_or_left_out_alone_and_the_rest_loads(string section, string key, object? expected)
+    {
+        string content = "{ \"version\": 1, \"ints\": { \"Lifes\": 4 }, \"strings\": { \"Name\": \"Ann\" }, " + section + " }";
+        File.WriteAllText(FilePath, content);
+        using var log = Log.Capture();
+        var store = Open();
+
+        Assert.Equal(4, store.GetInt("Lifes"));
+        Assert.Equal("Ann", store.GetString("Name"));
+        switch (expected)
+        {
+            case int i: Assert.Equal(i, store.GetInt(key, -1)); break;
+            case float f: Assert.Equal(f, store.GetFloat(key, -1)); break;
+            default:
+                Assert.False(store.HasKey(key));
+                Assert.True(log.Contains($"\"{key}\"", LogLevel.Warning) || log.Contains("are not a set of keys", LogLevel.Warning));
+                // The next save leaves the value out: the file as it was stays beside it.
+                Assert.Equal(content, File.ReadAllText(FilePath + ".bad"));
+                break;
+        }
+        Assert.Equal(content, File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_and_a_hand_edited_trailing_comma_are_accepted()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{ \"ints\": { \"Lifes\": 4, }, // edited\n }"u8]);
+        var store = Open();
+        Assert.Equal(4, store.GetInt("Lifes"));
+        Assert.False(File.Exists(FilePath + ".bad"));
+    }
+
+    [Fact]
+    public void A_section_of_a_newer_build_is_kept_and_written_back()
+    {
+        File.WriteAllText(FilePath, "{ \"ints\": { \"Lifes\": 4 }, \"longs\": { \"Coins\": 9000000000 } }");
+        var store = Open();
+        store.SetInt("Lifes", 5);
+        Assert.True(store.Save());
+
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(FilePath));
+        Assert.Equal(9000000000, doc.RootElement.GetProperty("longs").GetProperty("Coins").GetInt64());
+        Assert.Equal(5, Open().GetInt("Lifes"));
+        Assert.False(File.Exists(FilePath + ".bad"));
+    }
+
+    [Fact]
+    public void Each_damaged_start_keeps_its_file_under_a_new_name_and_only_the_newest_few_stay()
+    {
+        int starts = FilePrefsBackend.KeptCopies + 2;
+        for (int n = 0; n < starts; n++)
+        {
+            File.WriteAllText(FilePath, "damaged " + n);
+            Open();
+        }
+
+        var kept = Directory.GetFiles(_dir, DataFolder.SettingsFileName + ".bad*").Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(FilePrefsBackend.KeptCopies, kept.Length);
+        Assert.DoesNotContain(DataFolder.SettingsFileName + ".bad", kept);
+        Assert.DoesNotContain(DataFolder.SettingsFileName + ".bad.1", kept);
+        for (int n = 2; n < starts; n++)
+            Assert.Equal("damaged " + n, File.ReadAllText(FilePath + ".bad." + n));
     }
 
     [Fact]

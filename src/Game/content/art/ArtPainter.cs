@@ -33,8 +33,15 @@ public static class ArtPainter
             Log.Once("art:nographics", LogLevel.Warning, "No graphics backend: the art is not painted");
             return Array.Empty<Texture>();
         }
+        return RegisterPages(engine, painted ?? Paint());
+    }
+
+    /// <summary>Makes one texture per painted page through the engine's graphics and registers its sprites.</summary>
+    public static IReadOnlyList<Texture> RegisterPages(Engine engine, IEnumerable<ArtPage> pages)
+    {
         var textures = new List<Texture>();
-        foreach (var page in painted ?? Paint())
+        if (engine.Graphics is not { } graphics) return textures;
+        foreach (var page in pages)
         {
             var texture = graphics.CreateTexture(page.Width, page.Height, page.Rgba, page.Name);
             textures.Add(texture);

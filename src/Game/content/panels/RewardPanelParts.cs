@@ -12,11 +12,14 @@ public static class RewardPanelParts
         return root;
     }
 
-    /// <summary>A violet ribbon with a bold title, 480 wide.</summary>
+    /// <summary>
+    /// The kit's violet ribbon with a bold title on it, 480 wide; unlike the level panels' ribbon the title is the
+    /// ribbon's own child, so hiding the ribbon's picture and texts hides the whole title.
+    /// </summary>
     public static RectTransform Ribbon(string name, Transform parent, Vector2 position, string title)
     {
         var ribbon = AppUi.Box(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(480, 108));
-        AppUi.Picture(ribbon, ArtNames.Button("purple"), sliced: true).RaycastTarget = false;
+        AppUi.SlicedOr(ribbon, PanelIconPainter.Ribbon, Color.FromHex("#A052E0")).RaycastTarget = false;
         var area = AppUi.Fill("Text", ribbon);
         area.OffsetMin = new Vector2(0, 14);
         var text = AppUi.Label(area, title, 46, Color.White, FontStyle.Bold);

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Quenzel.Platform.UI;
+
+namespace Quenzel.LevelBot;
+
+public enum MoveChoice
+{
+    /// <summary>Any move that makes a run, picked at random.</summary>
+    Random,
+
+    /// <summary>The move with the longest run, then the most pieces; ties picked at random.</summary>
+    Greedy,
+}
+
+public enum LevelOutcome { Won, Lost, MoveCapReached, Stuck }
+
+public sealed record BotOptions
+{
+    /// <summary>Seeds the board's colours and the bot's choices; one seed and level always play the same game.</summary>
+    public int Seed { get; init; } = 1;
+
+    public MoveChoice Choice { get; init; } = MoveChoice.Random;
+
+    /// <summary>Game seconds per frame. Longer frames play faster; the board's timing is game time either way.</summary>
+    public float FrameSeconds { get; init; } = 1f / 30f;
+
+    /// <summary>Game seconds a move may take to come to rest before the level counts as stuck.</summary>
+    public double MoveTimeout { get; init; } = 60;
+
+    /// <summary>The folder holding Levels/; the game's own content beside the running assembly when none.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Log lines below this level are left out while a level plays.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Warning;
+}
+
+/// <summary>One move: the dragged cell, the cell it went to, and the game seconds from the release until the board was still.</summary>
+public readonly record struct BotMove(int Number, int FromCol, int FromRow, int ToCol, int ToRow, double CascadeSeconds)
+{
+    public override string ToString() => $"move {Number}: ({FromCol},{FromRow})→({ToCol},{ToRow}) settled in {CascadeSeconds:0.0} s";
+}
+
+/// <summary>How one level went.</summary>
+public sealed record LevelRun(int Level, int Seed, LevelOutcome Outcome, IReadOnlyList<BotMove> Moves, string? Note)
+{
+    public bool Won => Outcome == LevelOutcome.Won;
+    public int MovesUsed => Moves.Count;
+}
+
+/// <summary>
+/// Plays levels of the game headlessly as a player would: the level opened from the map, then drags on the board
+/// through the engine's pointer input, one move each time the board is still. Each level gets a fresh engine.
+/// </summary>
+public sealed class LevelBot(BotOptions? options = null)
+{
+    private static readonly Lazy<IReadOnlyList<ArtPage>> Art = new(ArtPainter.Paint);
+
+    public BotOptions Options { get; } = options ?? new BotOptions();
+
+    /// <summary>Plays a level until it is won or lost, or <paramref name="maxMoves"/> moves have been made.</summary>
+    public LevelRun Play(int level, int maxMoves = 1000)
+    {
+        var previousLevel = Log.MinimumLevel;
+        Log.MinimumLevel = Options.LogLevel;
+        try
+        {
+            using var host = OpenLevel(level, out var board, out var note);
+            if (board == null) return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, [], note);
+            return PlayMoves(host, board, level, maxMoves);
+        }
+        finally
+        {
+            Log.MinimumLevel = previousLevel;
+            Engine.SetCurrent(null);
+        }
+    }
+
+    private LevelRun PlayMoves(HeadlessHost host, LevelManager board, int level, int maxMoves)
+    {
+        var random = new Random(unchecked(Options.Seed * 7919 + level));
+        var moves = new List<BotMove>();
+        while (moves.Count < maxMoves)
+        {
+            if (!host.RunUntil(() => Ended(board) || ReadyForMove(board), Options.MoveTimeout))
+                return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "the board did not come to rest");
+            if (Ended(board)) break;
+
+            var found = BoardMoves.Find(board);
+            if (found.Count == 0)
+            {
+                // A board without a move deals itself again; give it the time.
+                if (!host.RunUntil(() => Ended(board) || BoardMoves.Find(board).Count > 0, Options.MoveTimeout))
+                    return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "no move and no re-deal");
+                continue;
+            }
+            var move = Choose(found, random);
+            Drag(host, move.From, move.To);
+            double released = host.Engine.Time.GameTime;
+            // The move that ends the level is timed to the end of its own cascade.
+            bool still = host.RunUntil(() => Ended(board) ? !board.isMatching : ReadyForMove(board), Options.MoveTimeout);
+            moves.Add(new BotMove(moves.Count + 1, move.From.col, move.From.row, move.To.col, move.To.row,
+                host.Engine.Time.GameTime - released));
+            if (!still) return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "the board did not come to rest");
+        }
+        var outcome = board.GameStatus switch
+        {
+            GameState.PreWinAnimations or GameState.Win => LevelOutcome.Won,
+            GameState.PreFailed or GameState.GameOver => LevelOutcome.Lost,
+            _ => LevelOutcome.MoveCapReached,
+        };
+        return new LevelRun(level, Options.Seed, outcome, moves, null);
+    }
+
+    private BoardMove Choose(List<BoardMove> moves, Random random)
+    {
+        if (Options.Choice == MoveChoice.Greedy)
+        {
+            var best = moves.Max(m => (m.Longest, m.Total));
+            moves = moves.Where(m => (m.Longest, m.Total) == best).ToList();
+        }
+        return moves[random.Next(moves.Count)];
+    }
+
+    /// <summary>A fresh play scene with the level opened from the map and its board dealt; none (and why) when it would not start.</summary>
+    private HeadlessHost OpenLevel(int level, out LevelManager? board, out string? note)
+    {
+        GameStatics.ResetAll();
+        Log.ResetOnce();
+        var host = new HeadlessHost(new HeadlessOptions { Seed = Options.Seed, FrameSeconds = Options.FrameSeconds }) { Draw = false };
+        var engine = host.Engine;
+        RecordingServices.Install(engine);
+        engine.Text.AddSource(new FolderTextSource(Options.ContentRoot ?? System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
+        engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
+        LoadContent(engine);
+
+        // A player who has seen the first-launch entry and has stars on every level before this one. Such a player
+        // registered for the check-in on an earlier start, so the map asks for the check-in without drawing a new
+        // name from the seeded random source, and the deals stay those of the seed.
+        Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        Prefs.SetString("Daily_userid", "level-bot");
+        for (int n = 1; n < level; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);
+        engine.Scenes.Load(PlaySceneBuilder.SceneName);
+        host.Step(2);
+
+        board = LevelManager.THIS;
+        note = null;
+        if (board == null || InitScript.Instance is not { } init)
+        {
+            note = "the play scene has no level controller";
+            board = null;
+            return host;
+        }
+        init.OnLevelClicked(null, new LevelReachedEventArgs(level));
+        var play = CanvasPanels.Find("MenuPlay/Image/Play")?.GetComponent<Button>();
+        if (play is not { IsActiveAndEnabled: true })
+        {
+            note = board.LevelFileError ?? $"level {level} did not open its menu";
+            board = null;
+            return host;
+        }
+        play.Click();
+        var ready = board;
+        if (!host.RunUntil(() => ReadyForMove(ready), 30))
+        {
+            note = board.LevelFileError ?? $"level {level} did not start";
+            board = null;
+        }
+        return host;
+    }
+
+    /// <summary>The sprites the game paints (painted once per process) and the templates it registers, as the boot does.</summary>
+    public static void LoadContent(Engine engine)
+    {
+        if (engine.Graphics is { } graphics)
+            foreach (var page in Art.Value)
+            {
+                var texture = graphics.CreateTexture(page.Width, page.Height, page.Rgba, page.Name);
+                foreach (var p in page.Placements)
+                    engine.Sprites.Register(new Sprite(texture, p.Rect, p.Pivot, p.PixelsPerUnit, p.Name, p.Border));
+            }
+        GameApp.RegisterContent(engine);
+    }
+
+    private static bool Ended(LevelManager board) => board.GameStatus != GameState.Playing;
+
+    /// <summary>The board is still and takes a move.</summary>
+    public static bool ReadyForMove(LevelManager level) =>
+        level.GameStatus == GameState.Playing && !level.DragBlocked && !level.isMatching && !level.onlyFalling &&
+        level.IsAllItemsFallDown() && GameDataManage._instance is not { Isfalling: false };
+
+    /// <summary>Where the pointer touches a cell: its screen position through the main camera (reference px).</summary>
+    public static Vector2 ScreenOf(Square cell)
+    {
+        var camera = Camera.Main ?? throw new InvalidOperationException("no main camera");
+        var s = camera.WorldToScreen(cell.Transform.Position);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Drags from one cell onto its neighbour the way a mouse does: press, move over several frames, release.</summary>
+    public static void Drag(HeadlessHost host, Square from, Square to, int frames = 6)
+    {
+        var a = ScreenOf(from);
+        var b = ScreenOf(to);
+        host.PointerDown(a);
+        host.Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            host.PointerMove(Vector2.Lerp(a, b, i / (float)frames));
+            host.Step();
+        }
+        host.PointerUp(b);
+        host.Step();
+    }
+}
