@@ -25,10 +25,10 @@ public class CheckInWindowTests
         public readonly List<Vector2> Coins = new();
     }
 
-    private static Screenshot Run(int frames, string shotPath, Seen seen, FakeGameServer server, int lastDay = 1, int missedDays = 0)
+    private static Screenshot Run(int frames, string shotPath, Seen seen, FakeGameServer server)
     {
         var account = server.AddUser("window-check-in").UserId;
-        server.Store.RecordCheckIn(account, lastDay, DateTimeOffset.UtcNow.AddDays(-1 - missedDays).ToUnixTimeMilliseconds());
+        server.Store.RecordCheckIn(account, 1, DateTimeOffset.UtcNow.AddDays(-1).ToUnixTimeMilliseconds());
         return WindowCapture.Capture(() =>
         {
             GameStatics.ResetAll();
@@ -42,7 +42,7 @@ public class CheckInWindowTests
             Prefs.SetInt("Level.001.StarsCount", 3);
             Prefs.SetInt("OpenLevel", 2);
             Prefs.SetInt("Gems", 120);
-            Prefs.SetInt("Daily_Checked", lastDay);
+            Prefs.SetInt("Daily_Checked", 1);
             Prefs.SetString("Daily_userid", account);
             PlaySceneBuilder.Build();
         }, frames: frames, beforeFrame: (_, frame) =>
