@@ -147,17 +147,20 @@ public sealed class CheckInPanelTests
         Assert.Equal(1, mDailyCheckPanel.GetCheckedNumber);
     }
 
-    [Fact]
-    public void Day_seven_shows_its_pop_up_then_opens_the_gift_and_grants_it_with_its_coins()
+    [Theory]
+    [InlineData(6, "7", 1, 29, 100)]   // week 1: a colour bomb; day 7's gift, 30 minutes of lives and 100 gems
+    [InlineData(13, "14", 2, 59, 200)] // week 2: two colour bombs; day 14's own gift, an hour and 200 gems
+    public void Day_seven_shows_its_pop_up_then_opens_the_gift_and_grants_it_with_its_coins(int last, string claimed, int bombs,
+        int livesLeft, int gold)
     {
         using var s = Open(Today, c =>
         {
-            c.Claimed(6, Today.AddDays(-1), counter: 6);
+            c.Claimed(last, Today.AddDays(-1), counter: 6);
             Prefs.SetInt("Gems", 10);
         });
         s.Pass(0.6);
-        Assert.Equal(["7"], s.Claims);
-        Assert.Equal(1, Prefs.GetInt("Key_buy_colorfulcandy"));
+        Assert.Equal([claimed], s.Claims);
+        Assert.Equal(bombs, Prefs.GetInt("Key_buy_colorfulcandy"));
         Assert.Equal(7, Prefs.GetInt("Daily_Checked"));
         Assert.Equal(0, mDailyCheckPanel.GetCheckedNumber); // the week is over
         s.Pass(0.5);
@@ -169,16 +172,30 @@ public sealed class CheckInPanelTests
         var gift = s.Panel!.Transform.Find("ExtraGiftAni(Clone)");
         Assert.NotNull(gift);
         Assert.True(mGameDate.DailyData.IsLimitTime(mDailyCheckPanel.RewardType.LimitInfiniteEnergy, out _, out int minutes, out _));
-        Assert.Equal(29, minutes);
-        Assert.Equal(100, mGameDate.DailyData.PendingGold);
+        Assert.Equal(livesLeft, minutes);
+        Assert.Equal(gold, mGameDate.DailyData.PendingGold);
 
         // The box opens, the coins leave the gold slot and the gems land when the count-up ends.
         s.Pass(ExtraGiftPanelBuilder.CoinMoment + 0.3);
         Assert.True(s.Scene.Hub.CoinsInCanvas);
         Assert.Equal(10, Prefs.GetInt("Gems"));
         s.Pass(3.5);
-        Assert.Equal(110, Prefs.GetInt("Gems"));
+        Assert.Equal(10 + gold, Prefs.GetInt("Gems"));
         Assert.Equal(0, mGameDate.DailyData.PendingGold);
+    }
+
+    [Fact]
+    public void A_panel_closed_before_day_seven_s_gift_shows_still_grants_the_gift()
+    {
+        using var s = Open(Today, c => c.Claimed(6, Today.AddDays(-1), counter: 6));
+        s.Pass(0.6);
+        Assert.Equal(["7"], s.Claims);
+        s.Host.PressKey(Key.Escape); // gone while the day's pop-up shows
+        s.Pass(1.5);
+
+        Assert.Null(s.Panel);
+        Assert.True(mGameDate.DailyData.IsLimitTime(mDailyCheckPanel.RewardType.LimitInfiniteEnergy));
+        Assert.Equal(100, mGameDate.DailyData.PendingGold);
     }
 
     [Theory]

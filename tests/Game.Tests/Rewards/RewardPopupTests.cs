@@ -63,6 +63,15 @@ public sealed class RewardPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_pop_up_cut_short_by_its_canvas_going_leaves_nobody_waiting_on_it()
+    {
+        Hub.PlayRewardAnimation(Picture("hammer"), false, 0);
+        Host.Run(0.5);
+        SceneObject.Find(CanvasPanels.Global)!.SetActive(false);
+        Assert.False(Hub.IsShowingGetRewardAni);
+    }
+
+    [Fact]
     public void Gold_runs_after_the_fade_out_flies_and_lands_when_the_count_up_ends_on_the_sum_of_the_grants()
     {
         Prefs.SetInt("Gems", 40);
