@@ -133,8 +133,10 @@ public sealed class LevelBot(BotOptions? options = null)
         engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         LoadContent(engine);
 
-        // A player who has seen the first-launch entry and has stars on every level before this one.
+        // A player who has seen the first-launch entry and the guides, and has stars on every level before this one.
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        foreach (int guided in GameDataManage.GuideLevels) Prefs.SetInt(GameDataManage.FirstToLevelKey(guided), 1);
+        foreach (var page in GameDataManage.FirstTimePages) Prefs.SetInt(page.Key, 1);
         for (int n = 1; n < level; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);
         engine.Scenes.Load(PlaySceneBuilder.SceneName);
         host.Step(2);

@@ -76,9 +76,10 @@ public sealed class WindowWalk
 
     /// <summary>
     /// The play scene as the game builds it, for a window: painted art, registered content, the level texts, a
-    /// player who has seen the first-launch cover; <paramref name="player"/> sets up the rest of the stored settings.
+    /// player who has seen the first-launch cover (and, unless <paramref name="guides"/>, every level guide and first-time
+    /// page); <paramref name="player"/> sets up the rest of the stored settings.
     /// </summary>
-    public static void BuildPlayScene(Action player)
+    public static void BuildPlayScene(Action player, bool guides = false)
     {
         GameStatics.ResetAll();
         var engine = Engine.Current;
@@ -87,6 +88,7 @@ public sealed class WindowWalk
         GameApp.RegisterContent(engine);
         engine.Text.AddSource(new FolderTextSource(System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        if (!guides) Fixtures.GuideKeys.MarkAllSeen();
         player();
         PlaySceneBuilder.Build();
     }
