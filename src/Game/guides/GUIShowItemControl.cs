@@ -507,6 +507,8 @@ public sealed class GUIShowItemControl : Component
             for (int i = 0; i < 2 && i < effect.Transform.ChildCount; i++) SetLayer(effect.Transform.GetChild(i).Owner, "Item");
             LayOverBook(effect);
             effect.Transform.LocalPosition = new Vector3(-2f, 2.85f, -0.97f);
+            // Made for the play board: here it sweeps no further than the demo board's row.
+            effect.Transform.LocalScale = new Vector3(0.4f, 0.5f, 1f);
             Destroy(effect, 1f);
         }
         if (playSound) PlaySound(SoundBase.Instance?.appearStipedColorBomb);

@@ -772,6 +772,34 @@ public sealed class LevelGuideControl : Component
         for (int i = 0; i < TargetImages.Length; i++)
             if (TargetImages[i] is { } image && Target?.Transform.Find("Ingr/Ingr" + (i + 1))?.Owner.GetComponent<Image>() is { Sprite: { } picture })
                 image.Sprite = picture;
+        PlaceTargetImages();
+    }
+
+    /// <summary>Each target picture in its gap of the first line (a run of spaces), measured in the line's own font.</summary>
+    private void PlaceTargetImages()
+    {
+        if (Tex_GuideTatel.Length == 0 || Tex_GuideTatel[0] is not { } line) return;
+        string content = line.Content;
+        float whole = line.PreferredWidth;
+        int found = 0;
+        for (int k = 0; k + 1 < content.Length && found < TargetImages.Length; k++)
+        {
+            if (content[k] != ' ' || content[k + 1] != ' ') continue;
+            int end = k;
+            while (end < content.Length && content[end] == ' ') end++;
+            line.Content = content[..k];
+            float left = line.PreferredWidth;
+            line.Content = content[..end];
+            float right = line.PreferredWidth;
+            if (TargetImages[found] is { } image)
+            {
+                var p = image.Transform.LocalPosition;
+                image.Transform.LocalPosition = new Vector3((left + right - whole) / 2f, p.Y, p.Z);
+            }
+            found++;
+            k = end;
+        }
+        line.Content = content;
     }
 
     private void StopTargetPulse()

@@ -18,6 +18,7 @@ public sealed class WindowWalk
     private int _wait;
     private string? _pendingShot;
     private (Vector2 At, int Frame)? _tap;
+    private (IReadOnlyList<Vector2> Path, int Index)? _drag;
 
     /// <summary>The names of the steps that have run, in order.</summary>
     public List<string> Reached { get; } = new();
@@ -36,6 +37,14 @@ public sealed class WindowWalk
     /// <summary>Runs before each frame of the window.</summary>
     public void Frame(Engine engine, int frame)
     {
+        if (_drag is { } drag)
+        {
+            // A drag holds the button down along its path and lets go on the frame after its end.
+            engine.Input.SetPointer(drag.Path[Math.Min(drag.Index, drag.Path.Count - 1)]);
+            engine.Input.SetButton(drag.Index < drag.Path.Count);
+            _drag = drag.Index < drag.Path.Count ? (drag.Path, drag.Index + 1) : null;
+            return;
+        }
         if (_tap is { } tap)
         {
             // A tap is a press on one frame and its release on the next.
@@ -92,6 +101,9 @@ public sealed class WindowWalk
         player();
         PlaySceneBuilder.Build();
     }
+
+    /// <summary>A mouse drag along the screen points, given on the coming frames.</summary>
+    public void DragAlong(IReadOnlyList<Vector2> path) => _drag = (path, 0);
 
     /// <summary>A real tap at the centre of a UI element, given on the coming frames.</summary>
     public void TapOn(RectTransform target)

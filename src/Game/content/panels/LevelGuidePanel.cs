@@ -102,7 +102,7 @@ public static class LevelGuidePanel
         }
         for (int i = 0; i < 2; i++)
         {
-            var picture = PanelKit.Picture(guide.TexPos[0]!.Transform, "TargetImage" + (i + 1), null, Vector2.Zero, new Vector2(40, 40));
+            var picture = PanelKit.Picture(guide.TexPos[0]!.Transform, "TargetImage" + (i + 1), null, Vector2.Zero, new Vector2(34, 34));
             picture.Enabled = false;
             guide.TargetImages[i] = picture;
         }
@@ -114,8 +114,9 @@ public static class LevelGuidePanel
         var next = PanelKit.Button(bubble, "Next", "Next", "green", new Vector2(236, -BubbleSize.Y / 2f - 30), new Vector2(176, 72),
             guide.NextLevelGuide, 34);
         guide.Nextbutton = next;
-        var tap = PanelKit.Picture(bubble, "TapTo", PanelIconPainter.Hand, new Vector2(104, -BubbleSize.Y / 2f - 46), new Vector2(70, 70));
-        tap.Transform.LocalRotation = 40f;
+        // Below and left of Next, pointing up at it.
+        var tap = PanelKit.Picture(bubble, "TapTo", PanelIconPainter.Hand, new Vector2(116, -BubbleSize.Y / 2f - 62), new Vector2(70, 70));
+        tap.Transform.LocalRotation = -90f;
         tap.Owner.AddComponent<Bobbing>().Reach = 8f;
         guide.TapTo = tap.Owner;
         guide.Hideguide2Obj = [next.Owner, tap.Owner];
