@@ -221,7 +221,10 @@ public sealed class TutorialManager : Component
         if (timea > 1f) ChangeLayer = false;
     }
 
-    /// <summary>Runs the action once the board is at rest, if the level is still played and its guide still open.</summary>
+    /// <summary>
+    /// Runs the action once the board is at rest, if the level is still played and its guide still open. At rest
+    /// means the cascade is over too: a lock laid while the matched pieces still go would leave their refill free.
+    /// </summary>
     public IEnumerator WaitFallEnd(Action? action)
     {
         yield return Wait.Seconds(0.1f);
@@ -229,7 +232,7 @@ public sealed class TutorialManager : Component
         {
             var level = LevelManager.THIS;
             if (!level.IsAlive()) yield break;
-            if (level.IsAllItemsFallDown() && !level.HasItemCanFall(true)) break;
+            if (AtRest(level)) break;
             yield return null;
         }
         if (LevelManager.THIS is not { GameStatus: GameState.Playing })
@@ -240,6 +243,9 @@ public sealed class TutorialManager : Component
         if (!LevelGuideControl.IsOpen) yield break;
         action?.Invoke();
     }
+
+    internal static bool AtRest(LevelManager level) =>
+        level.IsAllItemsFallDown() && !level.HasItemCanFall(true) && !level.isMatching && !level.onlyFalling && !level.DragBlocked;
 
     // ---- lock and layers ----
 
