@@ -222,8 +222,9 @@ public sealed class TutorialManager : Component
     }
 
     /// <summary>
-    /// Runs the action once the board is at rest, if the level is still played and its guide still open. At rest
-    /// means the cascade is over too: a lock laid while the matched pieces still go would leave their refill free.
+    /// Runs the step once the board is at rest while the level is played and its guide still open. At rest means
+    /// the cascade is over too: a lock laid while the matched pieces still go would leave their refill free. A pause
+    /// or a continue offer is waited out; a level left (or a guide ended) drops the step.
     /// </summary>
     public IEnumerator WaitFallEnd(Action? action)
     {
@@ -231,16 +232,14 @@ public sealed class TutorialManager : Component
         while (true)
         {
             var level = LevelManager.THIS;
-            if (!level.IsAlive()) yield break;
-            if (AtRest(level)) break;
+            if (!level.IsAlive() || !LevelGuideControl.IsOpen || level.GameStatus == GameState.Map)
+            {
+                Log.Info("The guide's next step is dropped: its level or its guide has ended");
+                yield break;
+            }
+            if (level.GameStatus == GameState.Playing && AtRest(level)) break;
             yield return null;
         }
-        if (LevelManager.THIS is not { GameStatus: GameState.Playing })
-        {
-            Log.Info("The guide's next step is dropped: the level is no longer played");
-            yield break;
-        }
-        if (!LevelGuideControl.IsOpen) yield break;
         action?.Invoke();
     }
 
