@@ -17,17 +17,23 @@ public sealed class GuideScene : IDisposable
     /// <summary>Extra level texts ("Levels/25" …) for levels whose content comes later.</summary>
     public MemoryTextSource Texts { get; } = new();
 
-    public GuideScene(int passed = 0, int seed = 11, Action? player = null)
+    /// <summary>The sounds played, when the scene was made with a recording of them.</summary>
+    public RecordingAudioBackend? Audio { get; }
+
+    /// <param name="seen">the player has seen every guide (the guide book alone is under test)</param>
+    public GuideScene(int passed = 0, int seed = 11, Action? player = null, bool seen = false, bool recordSound = false)
     {
+        if (recordSound) Audio = new RecordingAudioBackend();
         _scene = new PlaySceneHarness(new HeadlessOptions { Seed = seed }, beforeLoad: engine =>
         {
+            if (Audio != null) engine.Services.Set<IAudioBackend>(Audio);
             PlayRoute.LoadContent(engine);
             engine.Text.AddSource(Texts);
             Prefs.SetInt("Lauched", 1);
             Prefs.SetInt("Lifes", 5);
             for (int level = 1; level <= passed; level++) Prefs.SetInt(LevelManager.StarsKey(level), 2);
             player?.Invoke();
-        }, guides: true);
+        }, guides: !seen);
     }
 
     public HeadlessHost Host => _scene.Host;
