@@ -283,7 +283,10 @@ public sealed class TutorialManager : Component
         ShowStarsTutorial();
     }
 
-    /// <summary>Raises the pieces and their cells; on level 6 every cell of the board goes up with them.</summary>
+    /// <summary>
+    /// Raises the pieces and their cells. On level 6 the whole board goes up with them; cells and pieces share one
+    /// sorting layer here, so each piece goes up with its cell, or the raised cells would hide every other piece.
+    /// </summary>
     public void ChangeLayerNum(List<Item?>? pieces, int layer)
     {
         if (pieces == null) return;
@@ -293,6 +296,7 @@ public sealed class TutorialManager : Component
         foreach (var cell in SceneObject.FindAllWithTag("Square"))
         {
             if (cell.GetComponent<SpriteRenderer>() is { } renderer) renderer.SortingOrder = layer;
+            if (cell.GetComponent<Square>()?.item is { sprRenderer: { } piece } item && item.IsAlive()) piece.SortingOrder = layer + 2;
             if (cell.Transform.Find("SolidBlock(Clone)")?.Owner.GetComponent<SpriteRenderer>() is { } solid) solid.SortingOrder = 2;
         }
     }

@@ -212,8 +212,10 @@ public sealed class GuidedLevelReplayTests : IDisposable
             // The hand starts at the guided piece and swipes the way the swap goes (row 0 is at the top).
             Assert.Equal(GuideScene.Flat(piece.Transform.Position), GuideScene.Flat(GuideScene.SwipeHand.pos));
             Assert.Equal(new Vector2(swap.Dc, -swap.Dr), GuideScene.Flat(GuideScene.SwipeHand.dir));
-            // The guided cell and its piece draw over the backdrop.
+            // The guided cell and its piece draw over the backdrop, and no raised cell hides a piece.
             Assert.Equal((4, 6), (piece.square!.GetComponent<SpriteRenderer>()!.SortingOrder, piece.sprRenderer!.SortingOrder));
+            Assert.All(s.Pieces(), p => Assert.True(p.sprRenderer!.SortingOrder > p.square!.GetComponent<SpriteRenderer>()!.SortingOrder,
+                $"the piece at ({p.square.col},{p.square.row}) is drawn under its cell"));
 
             s.Swap(swap.Col, swap.Row, swap.Dc, swap.Dr);
             Assert.Equal(1, Key(swap.Key));
