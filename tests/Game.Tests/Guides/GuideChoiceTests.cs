@@ -92,6 +92,23 @@ public sealed class GuideChoiceTests
         Assert.True(GuideScene.Driver.a > 0 && GuideScene.Driver.showed);
     }
 
+    [Fact]
+    public void On_the_first_launch_level_one_s_welcome_waits_until_the_cover_has_been_tapped_away()
+    {
+        using var harness = new Fixtures.PlaySceneHarness(new HeadlessOptions { Seed = 11 }, beforeLoad: Fixtures.PlayRoute.LoadContent,
+            firstLaunch: true, guides: true);
+        var cover = CanvasPanels.Find("FristAutoEnterAni", "CanvasGlobal2")!;
+        Assert.True(harness.Host.RunUntil(() => GuideScene.GuideOpen && harness.Level.GameStatus == GameState.Playing, 20));
+        harness.Host.Run(1);
+        Assert.False(GuideScene.Guide.guideNum1);
+
+        Assert.True(harness.Host.RunUntil(() => cover.GetComponent<Quenzel.Platform.UI.Button>() != null, 5));
+        cover.GetComponent<Quenzel.Platform.UI.Button>()!.Click();
+        Assert.True(harness.Host.RunUntil(() => GuideScene.Guide.guideNum1, 2));
+        Assert.True(SceneObject.Find("CanvasGlobal2") == null);
+        Assert.Equal("Squirrel stole all of our ", GuideScene.Line(0));
+    }
+
     /// <summary>From the level: the back key (the guide's backdrop covers the pause button), Quit level, Yes.</summary>
     internal static void Quit(GuideScene s)
     {
