@@ -144,12 +144,7 @@ public sealed partial class GameDataManage
     private void ShowFirstTimePage(int page)
     {
         InitGuideType();
-        int board = PageBoards[page];
-        if (Boards is { } boards)
-        {
-            boards.HideOtherGuide(board);
-            if (board < boards.Showitem.Length) boards.GuideItemShow(boards.Showitem[board], board, true);
-        }
+        if (Boards is { } boards) ShowPageBoards(boards, page);
         HideAllDot(true);
         ShowDotImage(page);
     }
