@@ -82,6 +82,12 @@ public sealed class TutorialManager : Component
         LimitAnimControl._instance?.InitMovesPos();
         var data = GameDataManage._instance;
         if (data == null) return;
+        // A restart builds the level anew under a guide that was made for the old board: that guide is over.
+        if (LevelManager.THIS is { IsRestartGame: true })
+        {
+            tutorial?.SetActive(false);
+            LevelGuideControl.EndOpenGuide();
+        }
         data.InitPlanesPos();
         data.InitBoostCount();
         int level = LevelManager.THIS.IsAlive() ? LevelManager.THIS.currentLevel : 0;

@@ -73,4 +73,25 @@ public sealed class GuideLeaveTests : IDisposable
         Assert.True(_s.Host.RunUntil(() => PlayRoute.Tappable("MenuPlay/Image/Close"), 5));
         PlayRoute.Click("MenuPlay/Image/Close");
     }
+
+    [Fact]
+    public void A_restart_ends_the_open_guide_and_the_new_board_takes_any_move()
+    {
+        _s.Enter(2);
+        _s.TapBookOk();
+        Assert.True(_s.Host.RunUntil(() => GuideScene.Guide.lv2GuideStep1 && _s.Movable().Count() == 1, 3));
+
+        _s.Host.PressKey(Key.Escape);
+        Assert.True(_s.Host.RunUntil(() => PlayRoute.Tappable("MenuPause/Image/Restart"), 3));
+        PlayRoute.Click("MenuPause/Image/Restart");
+        _s.Settle();
+
+        Assert.False(GuideScene.GuideOpen || GuideScene.HandShowing || _s.Hub.IsGuiding || _s.Manager.FirstGuideInScene);
+        Assert.DoesNotContain(_s.Pieces(), p => p.Owner.Tag != "Item");
+        int moves = _s.Level.Limit;
+        var move = PlayRoute.Best(_s.Level)!.Value;
+        PlayRoute.Drag(_s.Host, move.From, move.To);
+        _s.Settle();
+        Assert.Equal(moves - 1, _s.Level.Limit);
+    }
 }
