@@ -11,9 +11,13 @@ namespace Quenzel.Game.Tests.Online;
 /// </summary>
 internal sealed class RankingScene : IDisposable
 {
-    public RankingScene(int passed = 19, Action<Engine>? beforeLoad = null, HeadlessOptions? options = null)
+    private readonly string _data = Directory.CreateTempSubdirectory("quenzel-ranking-").FullName;
+
+    public RankingScene(int passed = 19, Action<Engine>? beforeLoad = null)
     {
         Server = FakeGameServer.Start();
+        // Pictures downloaded by the boards land in the data folder's parent: this run's own folder.
+        var options = new HeadlessOptions { DataFolder = System.IO.Path.Combine(_data, "data") };
         Scene = new MenuScene(passed: passed, gems: 500, content: true, options: options, beforeLoad: engine =>
         {
             engine.Services.Set<AppConfig>(OnlineRig.ConfigFor(Server));
@@ -68,5 +72,6 @@ internal sealed class RankingScene : IDisposable
     {
         Scene.Dispose();
         Server.Dispose();
+        Directory.Delete(_data, recursive: true);
     }
 }
