@@ -33,6 +33,7 @@ public static class ProfilePanel
 
         PanelKit.Button(card, "Save", "Save", "green", new Vector2(0, -270), new Vector2(300, 110), null, 44);
         var login = PanelKit.Button(card, "Login", "Connect", "blue", new Vector2(0, -355), new Vector2(260, 64), null, 26);
+        login.Owner.AddComponent<FacebookAutoCheck>();
         login.Owner.SetActive(false);
         panel.AddComponent<mMenu_Profile>();
         return panel;

@@ -36,6 +36,7 @@ public static class RankingStripBuilder
 
         var login = PanelKit.Button(strip, "LoginFacebook", "Connect", "blue", new Vector2(Size.X / 2 - 70, Size.Y / 2 + 10),
             new Vector2(150, 56), null, 24);
+        login.Owner.AddComponent<FacebookAutoCheck>();
         login.Owner.SetActive(false);
 
         var panel = strip.Owner.AddComponent<mPartRankingShowPanel>();
