@@ -9,7 +9,11 @@ public sealed class ImageThread
     public readonly record struct DownData(string url, string useid);
 
     public const int LastCycle = 101;
-    public const int PauseMilliseconds = 1000;
+
+    /// <summary>The worker's pause after each cycle (tests shorten it).</summary>
+    internal static int PauseMilliseconds = 1000;
+
+    static ImageThread() => GameStatics.Register(() => PauseMilliseconds = 1000);
 
     /// <summary>Entries still to fetch; its lock also guards the fields below.</summary>
     public readonly LockedQueue<DownData> List_Down_data = new();
