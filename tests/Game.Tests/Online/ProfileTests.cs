@@ -194,4 +194,19 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(0.5f, CanvasPanels.Find(Content + "/Item6/Avatar")!.GetComponent<Image>()!.Color.A);
         Assert.False(_scene.Showing(Content + "/Item1/Avatar/AvatarUnlockImage"));
     }
+
+    [Theory]
+    [InlineData(false, "Item1")]
+    [InlineData(true, "Item3")]
+    public void The_G_key_snaps_the_carousel_to_its_third_item_only_in_the_debug_build(bool debug, string centred)
+    {
+        Open(() => Prefs.SetString("PlayerLocalAvatar", "Item1"));
+        TapBadge();
+        GameConfiguration.Version_Debug = debug;
+
+        _scene!.Host.PressKey(Key.G);
+        _scene.Host.Run(0.6);
+
+        Assert.Equal(centred, Centred());
+    }
 }

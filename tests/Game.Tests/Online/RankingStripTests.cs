@@ -1,5 +1,5 @@
-using Quenzel.Platform.UI;
 using Quenzel.Fakes.GameServer;
+using Quenzel.Platform.UI;
 using RARUVA;
 
 namespace Quenzel.Game.Tests.Online;
@@ -125,5 +125,58 @@ public sealed class RankingStripTests : IDisposable
         OpenMenu(7);
 
         Assert.Equal(shown, CanvasPanels.Find($"{RankingScene.MenuStrip}/LoginFacebook")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("LocalAvatar_FB_555", "555")]
+    [InlineData("LocalAvatar_FB_../../555", null)]
+    [InlineData("LocalAvatar_FB_55a", null)]
+    public void Another_player_s_social_picture_is_fetched_into_the_slot_only_for_an_id_of_digits(string avatar, string? fetched)
+    {
+        _rig.Players(7, 4, avatar: avatar);
+        var social = (SocialNetworkFake)_rig.Host.Engine.Services.Get<ISocialNetwork>()!;
+
+        OpenMenu(7);
+        _rig.Host.Run(0.2);
+
+        var shown = CanvasPanels.Find($"{RankingScene.MenuStrip}/ShowArea1/AvatarBG/Avatar")!.GetComponent<Image>()!.Sprite;
+        var asked = social.Calls.Where(c => c.StartsWith("FetchProfilePicture", StringComparison.Ordinal)).Distinct().ToList();
+        if (fetched == null)
+        {
+            Assert.Empty(asked);
+            Assert.Equal(RankingArtPainter.Head(1), shown?.Name);
+        }
+        else
+        {
+            Assert.Equal(["FetchProfilePicture " + fetched], asked);
+            Assert.Equal("avatar " + fetched, shown?.Name);
+        }
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(11.5, false)]
+    public void The_debug_build_looks_for_a_test_picture_each_second_ten_times_at_most(double arrivesAfter, bool shown)
+    {
+        GameConfiguration.Version_Debug = true;
+        // The debug build asks as its fixed test account; the server's list holds four other players.
+        var body = "{\"code\":200,\"data\":[" + string.Join(",", Enumerable.Range(1, 4).Select(i =>
+            $"{{\"rank\":\"{i}\",\"user_id\":\"u{i}\",\"user_name\":\"P{i}\",\"avatar\":\"LocalAvatar2\",\"point\":\"{1000 - i}\"}}")) + "]}";
+        _rig.Server.Fail("GET", "/song/record", new GameServerFault(GameServerFaultKind.Body, 200, body));
+        var slot = CanvasPanels.Find($"{RankingScene.MenuStrip}/ShowArea1/AvatarBG/Avatar")!.GetComponent<Image>()!;
+        // Test pictures nobody serves: the worker's fetch fails at once, on loopback.
+        CanvasPanels.Find(RankingScene.MenuStrip)!.GetComponent<mPartRankingShowPanel>()!.TestPictureUrls =
+            ["http://127.0.0.1:9/1", "http://127.0.0.1:9/2", "http://127.0.0.1:9/3"];
+
+        OpenMenu(7);
+        Assert.Equal(RankingArtPainter.Head(1), slot.Sprite?.Name);
+        _rig.Host.Run(arrivesAfter);
+        // The test picture's id is the avatar's number, 0 and a random pick: every pick's file arrives.
+        var folder = Directory.CreateDirectory(System.IO.Path.Combine(Files.DataParent, ImageManager.FolderName)).FullName;
+        for (int pick = 1; pick <= 9; pick++)
+            File.WriteAllBytes(System.IO.Path.Combine(folder, "20" + pick), Pictures.EncodePng(Picture.Filled(3, 3, 9, 9, 9)));
+        _rig.Host.Run(1.5);
+
+        Assert.Equal(shown, slot.Sprite?.Name.StartsWith("avatar ", StringComparison.Ordinal) == true);
     }
 }
