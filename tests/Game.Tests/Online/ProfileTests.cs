@@ -22,7 +22,9 @@ public sealed class ProfileTests : IDisposable
             beforeLoad: engine =>
         {
             engine.Services.Set<AppConfig>(OnlineRig.ConfigFor(_server));
-            Prefs.SetString("ServerID_IMEI", _server.AddUser("dev-profile", "Mira").UserId);
+            var me = _server.AddUser("dev-profile", "Mira").UserId;
+            Prefs.SetString("ServerID_IMEI", me);
+            RankingScene.CheckedInToday(_server, me);
             Prefs.SetString("mPlayerName", "Mira");
             player?.Invoke();
         });

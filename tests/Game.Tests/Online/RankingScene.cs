@@ -18,13 +18,21 @@ internal sealed class RankingScene : IDisposable
         Server = FakeGameServer.Start();
         // Pictures downloaded by the boards land in the data folder's parent: this run's own folder.
         var options = new HeadlessOptions { DataFolder = System.IO.Path.Combine(_data, "data") };
+        Me = Server.AddUser("dev-me", "Mira").UserId;
         Scene = new MenuScene(passed: passed, gems: 500, content: true, options: options, beforeLoad: engine =>
         {
             engine.Services.Set<AppConfig>(OnlineRig.ConfigFor(Server));
+            Prefs.SetString("ServerID_IMEI", Me);
+            CheckedInToday(Server, Me);
             beforeLoad?.Invoke(engine);
         });
-        Me = Server.AddUser("dev-me", "Mira").UserId;
-        Prefs.SetString("ServerID_IMEI", Me);
+    }
+
+    /// <summary>The player has claimed today's check-in, so its panel does not open over the map by itself.</summary>
+    public static void CheckedInToday(FakeGameServer server, string userId)
+    {
+        Prefs.SetString("Daily_userid", userId);
+        server.Store.RecordCheckIn(userId, 1, server.Clock.GetUtcNow().ToUnixTimeMilliseconds());
     }
 
     public FakeGameServer Server { get; }

@@ -29,6 +29,7 @@ public sealed class SocialLoginTests : IDisposable
         _host.Engine.Text.AddSource(new FolderTextSource(System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
         _host.Engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         PlayRoute.LoadContent(_host.Engine);
+        RankingScene.CheckedInToday(_server, _server.AddUser("check-in-device").UserId);
         Prefs.SetInt("AcceptTerms", 1);
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
         for (int level = 1; level <= 4; level++) Prefs.SetInt(LevelManager.StarsKey(level), 2);

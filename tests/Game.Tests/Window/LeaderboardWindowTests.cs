@@ -59,6 +59,7 @@ public class LeaderboardWindowTests
                 Prefs.SetInt("Lauched", 1);
                 Prefs.SetInt("Lifes", 5);
                 Prefs.SetString("ServerID_IMEI", me);
+                RankingScene.CheckedInToday(server, me);
                 Prefs.SetString("mPlayerName", "Mira");
                 Prefs.SetString("PlayerLocalAvatar", "Item3");
                 for (int level = 1; level < Level; level++) Prefs.SetInt(LevelManager.StarsKey(level), 2);
