@@ -83,6 +83,8 @@ public sealed class mPartRankingShowPanel : Component
     public void IsShowArea(bool show)
     {
         for (int i = 1; i <= 4; i++) Slot(i)?.SetActive(show);
+        // The strip's background "RankingBg" shows with its slots: an empty plate under a panel looks broken.
+        if (Transform.Parent?.Owner.GetComponent<Image>() is { } plate) plate.Enabled = show;
     }
 
     /// <summary>Opens the full leaderboard over the panels, as a tap on the strip does.</summary>
@@ -211,6 +213,7 @@ public sealed class mPartRankingShowPanel : Component
         var area = Slot(slot);
         if (area == null) return;
         area.SetActive(true);
+        if (Transform.Parent?.Owner.GetComponent<Image>() is { } plate) plate.Enabled = true;
         var t = area.Transform;
         string key = rank.ToString(CultureInfo.InvariantCulture);
         var avatarText = mGameDate.GetUserItemInfo(key, mServer.userInfoList.avatar, null);

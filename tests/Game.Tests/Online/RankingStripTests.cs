@@ -35,6 +35,7 @@ public sealed class RankingStripTests : IDisposable
         Assert.Equal(ranks, slots.Select(s => s.Rank));
         Assert.Equal(Enumerable.Range(0, 4).Select(i => i == mine), slots.Select(s => s.Mine));
         Assert.Equal("Mira", slots[mine].Name);
+        Assert.True(CanvasPanels.Find("MenuPlay/Image/RankingBg")!.GetComponent<Image>()!.Enabled);
         // Ranks 1 to 3 wear their medals instead of their numbers.
         for (int i = 1; i <= 4; i++)
         {
@@ -66,6 +67,7 @@ public sealed class RankingStripTests : IDisposable
         var slots = OpenMenu(7);
         Assert.Empty(slots);
         Assert.True(mGameDate.GetRankingDataFaile);
+        Assert.False(CanvasPanels.Find("MenuPlay/Image/RankingBg")!.GetComponent<Image>()!.Enabled, "an empty plate shows");
     }
 
     [Fact]

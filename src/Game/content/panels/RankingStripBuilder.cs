@@ -23,6 +23,8 @@ public static class RankingStripBuilder
         var plate = PanelKit.Group(card, "RankingBg", place, Size);
         var back = AppUi.SlicedOr(plate, ArtNames.Panel, AppUi.Cream);
         back.RaycastTarget = false;
+        // Shown with the slots, once the strip has something to show.
+        back.Enabled = false;
         var player = plate.Owner.AddComponent<ClipPlayer>();
         player.PlayOnEnable = false;
         player.AddClip(new AnimationClip("PartRankingAni", WrapMode.ClampForever)
