@@ -49,7 +49,11 @@ public class LeaderboardWindowTests
             .Then("complete", () => PlayRoute.Tappable("MenuComplete/Image/Next"), null, "/tmp/ranking-2-complete.png", 10)
             .Then("board", () => (board = RankingScene.Board?.GetComponent<mRankingPanel>()) != null, null, "/tmp/ranking-3-board.png", 100)
             .Then("flight", () => board!.JumpItem.IsAlive(), null, "/tmp/ranking-4-jump.png", 20)
-            .Then("landed", () => !board!.JumpItem.IsAlive(), null, "/tmp/ranking-5-landed.png", 30);
+            .Then("landed", () => !board!.JumpItem.IsAlive(), null, "/tmp/ranking-5-landed.png", 30)
+            .Then("close", () => true, () => board!.Transform.Find("Image/PanelBG/CloseBtn")!.Owner.GetComponent<Quenzel.Platform.UI.Button>()!.Click())
+            .Then("reopen", () => RankingScene.Board == null && PlayRoute.Tappable("MenuComplete/Image/Next"),
+                () => CanvasPanels.Find(RankingScene.CompleteStrip + "/SkipBtn")!.GetComponent<Quenzel.Platform.UI.Button>()!.Click())
+            .Then("manual", () => RankingScene.Board?.GetComponent<mRankingPanel>() is { ItemList.Count: > 0 }, null, "/tmp/ranking-6-manual.png", 100);
 
         WindowCapture.Capture(() =>
         {
@@ -65,9 +69,9 @@ public class LeaderboardWindowTests
                 for (int level = 1; level < Level; level++) Prefs.SetInt(LevelManager.StarsKey(level), 2);
                 mGameDate.UpdatelastUserInfo(Level, new mGameDate.LastUserPartInfo { ranking = 21, point = 50_500 });
             });
-        }, frames: 1800, beforeFrame: (engine, frame) => walk.Frame(engine, frame), savePath: "/tmp/ranking-6-end.png");
+        }, frames: 1800, beforeFrame: (engine, frame) => walk.Frame(engine, frame), savePath: "/tmp/ranking-7-end.png");
 
-        Assert.Equal(["menu", "strip", "play", "win", "complete", "board", "flight", "landed"], walk.Reached);
+        Assert.Equal(["menu", "strip", "play", "win", "complete", "board", "flight", "landed", "close", "reopen", "manual"], walk.Reached);
         Assert.Equal(6, mGameDate.GetLastUserInfo(Level)?.ranking);
         Assert.All(walk.Shots, path => Assert.True(Screenshot.Load(path).DistinctColors() > 200, $"{path} is blank"));
         // The landed row sits on the card's cream, its gold background standing out from the lilac rows.
