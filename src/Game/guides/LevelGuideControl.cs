@@ -179,7 +179,9 @@ public sealed class LevelGuideControl : Component
     protected override void OnUpdate()
     {
         WaitForOnesecond = MathF.Min(WaitForOnesecond + Time.DeltaTime, 1f);
+        // Settled as the lock needs it: the refill of the guided match has landed too, or it would stay free.
         if (WaitForOnesecond < 1f || !ShowGuide3 || Data is not { Isfalling: true }) return;
+        if (LevelManager.THIS is not { } level || !TutorialManager.AtRest(level)) return;
         bool first = Showguidetime == 0;
         if (Showguidetime < int.MaxValue) Showguidetime++;
         if (!first) return;
