@@ -7,18 +7,18 @@ using System.Numerics;
 /// </summary>
 public static class BoostInfoPanel
 {
-    public static readonly Vector2 CardSize = new(640, 720);
+    public static readonly Vector2 CardSize = new(640, 660);
 
     private static readonly (BoostType Type, string Name, string Text)[] Rows =
     [
-        (BoostType.Colorful_bomb, "Rainbow Candy", "Starts the level on the board; swap it to clear a colour."),
-        (BoostType.Stripes, "Striped Candy", "Starts on the board and clears a whole row or column."),
-        (BoostType.Packages, "Quenzel", "Starts on the board and blasts the pieces around it."),
+        (BoostType.Colorful_bomb, "Rainbow Candy", "On the board from the start: clears a colour."),
+        (BoostType.Stripes, "Striped Candy", "On the board from the start: clears a line."),
+        (BoostType.Packages, "Quenzel", "On the board from the start: blasts around it."),
         (BoostType.ExtraMoves, "Extra Moves", "Five more moves to reach the goal."),
         (BoostType.ExtraTime, "Extra Time", "More seconds on the clock of a time level."),
     ];
 
-    private static readonly float[] RowY = [180f, 60f, -60f, -180f, -180f];
+    private static readonly float[] RowY = [160f, 44f, -72f, -188f, -188f];
 
     public static SceneObject Build(Transform canvas)
     {
