@@ -51,7 +51,10 @@ public sealed class PausePanel : Component
             var catalogue = SDKManager.Instance.mParseXML;
             var area = Child(Area)!;
             if (catalogue.IsAlive() && catalogue!.IsActiveAndEnabled)
-                catalogue.StartRoutine(catalogue.IE_DownLoadImage(area, package, "icon_bannerPath", null));
+            {
+                Child(Area + "/BoxBG/ShowGif")?.GetComponent<MorvaneImage>()?.ReStart(catalogue.GetAppGifUrl(package), package);
+                catalogue.DownLoadImage(area, package, "icon_bannerPath", null);
+            }
             foreach (var target in new[] { Child(Area + "/InstallBtn"), area })
             {
                 if (target == null) continue;
