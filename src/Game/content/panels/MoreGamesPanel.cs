@@ -57,7 +57,8 @@ public sealed class MoreGamesPanel : IContentRegistrar
         scroll.Horizontal = false;
         scroll.Vertical = false;
 
-        var indicators = PanelKit.Group(area, "Loading", new Vector2(0, -40), ViewSize);
+        // Over the grid, on the panel itself, where the grid's component looks for them.
+        var indicators = PanelKit.Group(root, "Loading", new Vector2(0, -60), ViewSize);
         var loading = PanelKit.Group(indicators, "Waiting", Vector2.Zero, new Vector2(400, 260));
         PanelKit.Picture(loading, "Ring", ShopIconPainter.Loading, new Vector2(0, 40), new Vector2(120, 120)).Owner.AddComponent<Spin>();
         PanelKit.Label(loading, "Text", "Finding games…", new Vector2(0, -70), 30, PanelKit.Soft, 400);
