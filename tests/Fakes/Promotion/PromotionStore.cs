@@ -53,10 +53,11 @@ public sealed class PromotionStore : IDisposable
         PublishCatalogue();
     }
 
-    /// <summary>A 4 × 4 GIF of three frames (red, green, blue), a tenth of a second each.</summary>
+    /// <summary>A 4 × 4 GIF of three frames (red, green, blue), each shown for the delay.</summary>
     /// <param name="loops">plays of the whole animation; 0 for ever</param>
-    public static byte[] ThreeFrameGif(int loops = 0) => GifWriter.Write(4, 4, [(255, 0, 0), (0, 255, 0), (0, 0, 255)],
-        [GifWriter.Solid(4, 4, 0, 10), GifWriter.Solid(4, 4, 1, 10), GifWriter.Solid(4, 4, 2, 10)], loop: loops switch { 0 => 0, 1 => null, _ => loops - 1 });
+    public static byte[] ThreeFrameGif(int loops = 0, int delayCentiseconds = 10) => GifWriter.Write(4, 4, [(255, 0, 0), (0, 255, 0), (0, 0, 255)],
+        [GifWriter.Solid(4, 4, 0, delayCentiseconds), GifWriter.Solid(4, 4, 1, delayCentiseconds), GifWriter.Solid(4, 4, 2, delayCentiseconds)],
+        loop: loops switch { 0 => 0, 1 => null, _ => loops - 1 });
 
     /// <summary>The catalogue of the apps as the store serves it.</summary>
     public string CatalogueXml()
