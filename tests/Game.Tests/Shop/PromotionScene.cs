@@ -84,6 +84,15 @@ public sealed class PromotionScene : IDisposable
         Host.Step(3);
     }
 
+    /// <summary>From the map: the level's node, Play, until the board takes a move.</summary>
+    public void StartLevel(int level)
+    {
+        PlayRoute.MapNode(level).SimulateClick();
+        Host.Run(0.6);
+        PlayRoute.Click("MenuPlay/Image/Play");
+        Assert.True(Host.RunUntil(() => PlayRoute.ReadyForMove(Level), 20), $"level {level} did not start");
+    }
+
     public static SceneObject At(string path) =>
         path.Contains('/') ? AppFrameRig.Path(path) : SceneObject.Find(path) ?? throw new Xunit.Sdk.XunitException($"no object {path}");
 

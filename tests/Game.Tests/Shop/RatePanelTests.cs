@@ -31,11 +31,8 @@ public sealed class RatePanelTests : IDisposable
     /// <summary>Level 7 won from its map node, and Next on the complete panel: the prompt's first chance.</summary>
     private void WinAndGoOn()
     {
-        PlayRoute.MapNode(7).SimulateClick();
-        _scene.Host.Run(0.6);
-        PlayRoute.Click("MenuPlay/Image/Play");
+        _scene.StartLevel(7);
         var level = _scene.Level;
-        Assert.True(_scene.Host.RunUntil(() => PlayRoute.ReadyForMove(level), 20), "the level did not start");
         level.target = Target.SCORE;
         level.star1 = 1;
         level.star2 = 2;
