@@ -8,7 +8,7 @@ using RectTransform = Quenzel.Platform.UI.RectTransform;
 /// </summary>
 public sealed class MoreGamesPanel : IContentRegistrar
 {
-    public static readonly Vector2 AreaSize = new(680, 900);
+    public static readonly Vector2 AreaSize = new(680, 820);
     public static readonly Vector2 ViewSize = new(640, 660);
 
     public void Register(Engine engine) => engine.Templates.Register(MoreGamePanel.ItemTemplate, Item);
@@ -16,7 +16,7 @@ public sealed class MoreGamesPanel : IContentRegistrar
     /// <summary>The button on the title's top-left and the hidden grid it opens.</summary>
     public static void Build(RectTransform canvas)
     {
-        var panel = BuildPanel(canvas);
+        // The button first, so the grid, when open, lies over it.
         var rt = AppUi.Box("MoregameBtn", canvas, new Vector2(0f, 1f), new Vector2(96, -96), new Vector2(128, 128));
         var disc = AppUi.SlicedOr(rt, ArtNames.Panel, PanelKit.Well);
         disc.Color = PanelKit.Well;
@@ -27,7 +27,7 @@ public sealed class MoreGamesPanel : IContentRegistrar
         PanelKit.Label(rt, "Label", "Games", new Vector2(0, -50), 24, PanelKit.Ink, 120, FontStyle.Bold);
         var opener = rt.Owner.AddComponent<MoregameBtn>();
         opener.Button = button;
-        opener.MoreGamePanel = panel;
+        opener.MoreGamePanel = BuildPanel(canvas);
     }
 
     private static SceneObject BuildPanel(RectTransform canvas)
@@ -38,6 +38,7 @@ public sealed class MoreGamesPanel : IContentRegistrar
         var area = PanelKit.Group(root, "Area", new Vector2(0, -20), AreaSize);
         AppUi.SlicedOr(area, ArtNames.Panel, AppUi.Cream).RaycastTarget = true;
         PanelKit.Ribbon(area, "Title", "More games", AreaSize.Y / 2f - 4f, 520);
+        PanelKit.Label(area, "Subtitle", "More fun from the makers of Quenzel", new Vector2(0, AreaSize.Y / 2f - 96f), 28, PanelKit.Soft, 560);
 
         var view = PanelKit.Group(area, "Scroll View", new Vector2(0, -40), ViewSize);
         var well = AppUi.SlicedOr(view, ArtNames.Panel, PanelKit.Well);
