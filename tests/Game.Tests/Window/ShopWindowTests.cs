@@ -83,11 +83,16 @@ public class ShopWindowTests
                                 ScaleIsOne(Find("CanvasGlobal/RatePanel(Clone)/BG")), null, "/tmp/shop-4-rate.png", 24)
             .Then("rated", () => true, () => walk.TapOn((RectTransform)Find("CanvasGlobal/RatePanel(Clone)/BG/Star5")!.Transform))
             .Then("next menu", () => CanvasPanels.IsShowing("MenuPlay") && LevelManager.THIS!.currentLevel == Level + 1 &&
-                                     Find("CanvasGlobal/RatePanel(Clone)") == null, null, "/tmp/shop-5-next-menu.png", 20);
+                                     Find("CanvasGlobal/RatePanel(Clone)") == null, null, "/tmp/shop-5-next-menu.png", 20)
+            .Then("close menu", () => PlayRoute.Tappable("MenuPlay/Image/Close"), () => PlayRoute.Click("MenuPlay/Image/Close"))
+            .Then("quit?", () => !CanvasPanels.IsShowing("MenuPlay"), () =>
+                Templates.Instantiate(QuitPanelTemplates.QuitPanel2Path, SceneObject.Find(CanvasPanels.Global)!.Transform))
+            .Then("three apps", () => Find("CanvasGlobal/QuitPanel2(Clone)/BG") is { } bg && bg.Transform.LocalScale.X >= 0.999f,
+                null, "/tmp/shop-7-quit-apps.png", 40);
 
         try
         {
-            WindowCapture.Capture(() => BuildTitle(store), frames: 4200, beforeFrame: (engine, frame) =>
+            WindowCapture.Capture(() => BuildTitle(store), frames: 4800, beforeFrame: (engine, frame) =>
             {
                 if (HomeGif is { nowState: MorvaneImage.State.Playing } gif) frames.Add(gif.m_gifTextureIndex);
                 walk.Frame(engine, frame);
@@ -98,7 +103,7 @@ public class ShopWindowTests
             Directory.Delete(data, recursive: true);
         }
 
-        Assert.Equal(["grid", "grid shown", "close grid", "play", "icon", "still", "level", "start", "win", "next", "rate", "rated", "next menu"],
+        Assert.Equal(["grid", "grid shown", "close grid", "play", "icon", "still", "level", "start", "win", "next", "rate", "rated", "next menu", "close menu", "quit?", "three apps"],
             walk.Reached);
         Assert.All(walk.Shots, path => Assert.True(Screenshot.Load(path).DistinctColors() > 100, $"{path} is blank"));
         // The icon's GIF went through its frames, and the window showed one of them where the icon stands.

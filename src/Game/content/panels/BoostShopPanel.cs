@@ -76,7 +76,8 @@ public static class BoostShopPanel
     {
         var feedback = canvas.Owner.AddComponent<GetTheBoostShoping>();
         var popup = Ui.Create("GetTheBoosts", canvas);
-        popup.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(300, 140));
+        // Over the shop's own picture of the prop, clear of its words and packs.
+        popup.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 256), new Vector2(300, 140));
         AppUi.SlicedOr(popup, ArtNames.Panel, AppUi.Cream).RaycastTarget = false;
         feedback.GettheBoostIcon = PanelKit.Picture(popup, "Icon", ArtNames.BoostIcon(nameof(BoostType.Bomb)), new Vector2(-50, 0), new Vector2(100, 100));
         var count = PanelKit.Count(popup, "Count", "+0", new Vector2(77.3f, 0), 48, 120);

@@ -17,11 +17,11 @@ public static class QuitPanel2Builder
         var (root, body) = PromotionBoxKit.Frame("QuitPanel2", CardSize);
         var panel = root.Owner.AddComponent<MRatePanelShowApp>();
         PanelKit.Ribbon(body, "Title", "Leave the game?", CardSize.Y / 2f - 4f, 520);
-        var words = PanelKit.Group(body, "Message", new Vector2(0, 70), new Vector2(500, 100));
+        var words = PanelKit.Group(body, "Message", new Vector2(0, 96), new Vector2(500, 100));
         AppUi.Label(words, "Thanks for playing Quenzel! Tap outside this box to play on.", 30, PanelKit.Ink).Wrap = true;
-        var badge = PanelKit.IconButton(body, "OKBtn", ArtNames.Heart, new Vector2(-CardSize.X / 2f + 40, CardSize.Y / 2f - 40), 72);
+        var badge = PanelKit.IconButton(body, "OKBtn", ArtNames.Heart, new Vector2(0, 4), 76);
         badge.Transition = Transition.Scale;
-        PanelKit.Button(body, "ExitBtn", "Quit", "red", new Vector2(0, -110), new Vector2(300, 104), null, 40);
+        PanelKit.Button(body, "ExitBtn", "Quit", "red", new Vector2(0, -120), new Vector2(300, 104), null, 40);
 
         var areas = new SceneObject[3];
         for (int i = 0; i < 3; i++)
