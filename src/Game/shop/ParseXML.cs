@@ -138,7 +138,7 @@ public sealed class ParseXML : Component
     private static bool Received(HttpCall call)
     {
         if (call.Succeeded && call.Text.Length > 0) return true;
-        Log.Warning("The promotion catalogue was not fetched: " + (call.Succeeded ? "the reply is empty" : call.ToString()));
+        Log.Info("The promotion catalogue was not fetched: " + (call.Succeeded ? "the reply is empty" : call.ToString()));
         return false;
     }
 
