@@ -190,6 +190,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         var addStep = Label(root, "AddStepVfx", "+", new Vector2(0, 420), 60);
         addStep.Color = Color.FromHex("#FFE082");
         addStep.Owner.SetActive(false);
+        RewardPopupBuilder.Build(root);
         return canvas;
     }
 

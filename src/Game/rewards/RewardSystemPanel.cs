@@ -12,5 +12,8 @@ public sealed class RewardSystemPanel : Component
 
     public void CheckData() { }
 
+    /// <summary>The rewards of the milestone being claimed, shown by the gift panel.</summary>
+    public List<mDailyCheckPanel.ExtraGift.RewardAttribute>? GetRewardAttributes => null;
+
     public void Claim() { }
 }

@@ -30,6 +30,37 @@ namespace RARUVA
                 }
             }
 
+            /// <summary>
+            /// Grants a reward item text "kind,count,minutes": the count for a counted kind, the minutes for a timed
+            /// one. False (with a log line) when the text is no such item.
+            /// </summary>
+            public static bool GrantRewardItem(string? item)
+            {
+                var fields = (item ?? "").Split(',');
+                if (fields.Length < 3 || !Whole(fields[0], out int kind))
+                {
+                    Log.Error($"Reward \"{item}\" is not \"kind,count,minutes\": nothing granted");
+                    return false;
+                }
+                var measure = mDailyCheckPanel.GetRewardnumberType(kind);
+                var amount = measure == mDailyCheckPanel.RewardNumberType.LimitedTime ? fields[2] : fields[1];
+                if (!Whole(amount, out int n) || n < 0)
+                {
+                    Log.Error($"Reward \"{item}\" is not \"kind,count,minutes\": nothing granted");
+                    return false;
+                }
+                RewardLogic(measure, fields[0], amount);
+                return true;
+            }
+
+            /// <summary>Grants one parsed reward item: its count for a counted kind, its minutes for a timed one.</summary>
+            public static void GrantRewardAttribute(mDailyCheckPanel.ExtraGift.RewardAttribute item)
+            {
+                var measure = mDailyCheckPanel.GetRewardnumberType(item.Type);
+                int amount = measure == mDailyCheckPanel.RewardNumberType.LimitedTime ? item.Time : item.Number;
+                RewardLogic(measure, item.Type.ToString(CultureInfo.InvariantCulture), amount.ToString(CultureInfo.InvariantCulture));
+            }
+
             /// <summary>Grants a counted reward.</summary>
             public static void SavePropData(mDailyCheckPanel.RewardType rewardType, int number)
             {
@@ -79,14 +110,14 @@ namespace RARUVA
                 }
                 if (startUtc > Clock.UtcNow)
                 {
-                    // The clock was ahead at the grant and has been put right: the period counts from now, so it
-                    // never runs longer than was granted.
+                    // The clock was ahead at the grant, or has been set back past the start: the period counts from
+                    // now, so it never runs longer than was granted and elapsed time never counts negative.
                     Log.Once("limit-future:" + startKey, LogLevel.Warning, $"Stored \"{startKey}\" lies in the future; the timed reward counts from now");
                     Prefs.SetString(startKey, NowText());
                     startUtc = Clock.UtcNow;
                 }
                 long granted = Prefs.GetInt(TimeSecondsKey(rewardType));
-                long elapsed = (Clock.UtcNow - startUtc).Ticks / TimeSpan.TicksPerSecond;
+                long elapsed = Math.Max(0, (Clock.UtcNow - startUtc).Ticks / TimeSpan.TicksPerSecond);
                 if (granted < elapsed)
                 {
                     Clear(rewardType);
@@ -176,33 +207,83 @@ namespace RARUVA
 
             // ---- gems and the map ----
 
-            /// <summary>Gold waits in the hub's one slot until the reward pop-up's coin moment; a new grant replaces it.</summary>
+            /// <summary>Gold granted and not yet added to the balance; stored, so a quit before the coins lose none.</summary>
+            public const string PendingGoldKey = "PendingGold";
+
+            // Gems whose count-up runs now: part of the pending sum, not to be counted up a second time.
+            private static int _crediting;
+
+            static DailyData() => GameStatics.Register(static () => _crediting = 0);
+
+            /// <summary>The stored pending gold.</summary>
+            public static int PendingGold => Math.Max(0, Prefs.GetInt(PendingGoldKey));
+
+            /// <summary>
+            /// Gold waits for the reward pop-up's coin moment. Grants made before it add up in the stored sum; the
+            /// hub's one slot holds the credit that counts up whatever is pending when it runs.
+            /// </summary>
             private static void LeaveGoldCredit(int gems)
             {
-                var hub = mFunctionManager.instance.IsAlive() ? mFunctionManager.instance : mFunctionManager.Instance;
-                if (!hub.IsAlive())
-                {
-                    Log.Warning($"No utility hub to hold a gold reward of {gems}: the gems are added at once");
-                    AddGems(gems);
-                    return;
-                }
-                hub.GiftGold_action = () => CreditGold(gems);
+                if (gems <= 0) return;
+                Prefs.SetInt(PendingGoldKey, (int)Math.Clamp((long)PendingGold + gems, 0, int.MaxValue));
+                Prefs.Save();
+                mFunctionManager.Instance.GiftGold_action = CreditGold;
             }
 
             /// <summary>
-            /// The gold credit. The coin burst and count-up of the reward pop-up add the gems at their end; until the
-            /// pop-up's coin animation exists the credit adds them at once.
+            /// The gold credit: the coin burst flies to the map's gem counter and the label counts up; the gems are
+            /// added when the count-up ends. With no coin burst on the scene the gems are added at once.
             /// </summary>
-            private static void CreditGold(int gems) => AddGems(gems);
-
-            /// <summary>Through the in-level manager, else the player's resources, else straight into the stored balance.</summary>
-            private static void AddGems(int gems)
+            public static void CreditGold()
             {
-                if (GameDataManage._instance.IsAlive()) GameDataManage._instance.AddGems(gems);
+                int gems = PendingGold - _crediting;
+                if (gems <= 0) return;
+                var burst = SceneObject.Find(CanvasPanels.Global)?.GetComponent<GoldAnimation>();
+                if (!burst.IsAlive())
+                {
+                    SettleGold(gems);
+                    return;
+                }
+                // Counted from what the label shows once the credits still counting have landed.
+                int from = GemsNow() + _crediting;
+                _crediting += gems;
+                var label = MapGemLabel();
+                var hub = GameManager.Instance;
+                var pos = hub != null && hub.CoinsPos.IsAlive() && hub.CoinsPos.Owner.ActiveInHierarchy ? hub.CoinsPos : null;
+                burst.OpenGoldAnimationi(
+                    () => burst.StartCountUp(label, from, from + gems, GoldAnimation.CountUpDelay, SettleGold), 0f, pos);
+            }
+
+            /// <summary>Adds gold whose count-up has ended and takes it off the pending sum.</summary>
+            internal static void SettleGold(int gems)
+            {
+                _crediting = Math.Max(0, _crediting - gems);
+                Prefs.SetInt(PendingGoldKey, Math.Max(0, PendingGold - gems));
+                AddGems(gems);
+                Prefs.Save();
+            }
+
+            private static int GemsNow() =>
+                GameDataManage._instance.IsAlive() ? GameDataManage._instance.GetGemsNum : MGameDataInfo.ReadGems();
+
+            /// <summary>The map's gem label "LevelsMap" → "CanvasMap/Gems/Image/Gems", or none while there is no map.</summary>
+            private static Text? MapGemLabel()
+            {
+                var map = mFunctionManager.mLevelsMap.IsAlive() ? mFunctionManager.mLevelsMap : SceneObject.Find("LevelsMap");
+                return map?.Transform.Find("CanvasMap/Gems/Image/Gems")?.Owner.GetComponent<Text>();
+            }
+
+            /// <summary>
+            /// Through the player's resources (which also tell the server), else straight into the stored balance:
+            /// the in-level manager's own add goes nowhere without them.
+            /// </summary>
+            internal static void AddGems(int gems)
+            {
+                if (GameDataManage._instance.IsAlive() && InitScript.Instance.IsAlive()) GameDataManage._instance.AddGems(gems);
                 else if (InitScript.Instance.IsAlive()) InitScript.Instance.AddGems(gems);
                 else
                 {
-                    Prefs.SetInt("Gems", (int)Math.Clamp((long)Prefs.GetInt("Gems") + gems, 0, int.MaxValue));
+                    MGameDataInfo.StoreGems((int)Math.Clamp((long)MGameDataInfo.ReadGems() + gems, 0, int.MaxValue));
                     Prefs.Save();
                 }
             }

@@ -38,6 +38,9 @@ public class ArtCatalogTests
             data.Add("boost_" + b, Kind.Ui);
         foreach (var n in new[] { "hud_gauge", "hud_needle", "hud_done", "hud_moves", "fx_glow", "fx_beam", "fx_spark" })
             data.Add(n, Kind.Ui);
+        foreach (var n in new[] { "reward_coins_5", "daily_gift", "daily_gift_body", "daily_gift_lid", "daily_check", "daily_calendar", "fx_rays" })
+            data.Add(n, Kind.Ui);
+        foreach (var n in new[] { "daily_cell_on", "daily_cell_off" }) data.Add(n, Kind.Sliced);
         for (int band = 1; band <= 6; band++) data.Add("levelBg" + band.ToString(CultureInfo.InvariantCulture), Kind.Background);
         return data;
     }

@@ -195,13 +195,17 @@ public sealed class PropHitTests : IDisposable
     }
 
     [Fact]
-    public void Claiming_closes_the_panel_clears_the_guide_flags_and_lets_the_level_end_chain_go_on()
+    public void Claiming_shows_the_reward_pop_up_whose_end_closes_the_panel_clears_the_guide_flags_and_lets_the_chain_go_on()
     {
         var panel = OpenBoostGetPanel(8, 10);
 
         panel.Transform.Find("Image/Claim")!.Owner.GetComponent<Button>()!.Click();
         _scene.Host.Step();
+        Assert.True(CanvasPanels.IsShowing("GetRewardPanlel"));
+        Assert.False(panel.Owner.ActiveSelf);
 
+        _scene.Host.Run(3.2);
+        Assert.False(CanvasPanels.IsShowing("GetRewardPanlel"));
         Assert.True(panel.IsMissing);
         Assert.Null(_scene.Hub.mBoostGetPanel);
         Assert.False(_scene.Manager.BoostGetPanelOpen);

@@ -21,7 +21,7 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.NotNull(byKind);
         Assert.Same(byKind, byIndex);
         Assert.Single(Cache.Dic_Texture2D);
-        Assert.Equal(ArtNames.Gem, byKind!.Name);
+        Assert.Equal(ArtRewardPainter.Gold, byKind!.Name);
         Assert.Equal(System.Numerics.Vector2.Zero, byKind.Pivot);
         Assert.Equal(ArtNames.BoostIcon("Bomb"), Cache.GetSprite(RewardType.Hammer)!.Name);
     }

@@ -69,19 +69,23 @@ public sealed class DailyDataTests : IDisposable
     }
 
     [Fact]
-    public void Gold_waits_in_the_hub_and_a_second_grant_replaces_the_first()
+    public void Gold_grants_before_the_coin_moment_add_up_and_are_stored_until_they_land()
     {
-        var hub = new SceneObject("mFunctionManager").AddComponent<mFunctionManager>();
-        mFunctionManager.instance = hub;
+        var hub = mFunctionManager.Instance;
         Prefs.SetInt("Gems", 10);
 
         mGameDate.DailyData.SavePropData(RewardType.Gold, 100);
         mGameDate.DailyData.SavePropData(RewardType.Gold, 50);
         Assert.Equal(10, Prefs.GetInt("Gems"));
+        Assert.Equal(150, Prefs.GetInt(mGameDate.DailyData.PendingGoldKey));
 
+        // No coin burst on this scene: the credit adds the whole sum at once and nothing stays pending.
         hub.GiftGold_action!();
-        Assert.Equal(60, Prefs.GetInt("Gems"));
+        Assert.Equal(160, Prefs.GetInt("Gems"));
+        Assert.Equal(0, Prefs.GetInt(mGameDate.DailyData.PendingGoldKey));
         Assert.False(Prefs.HasKey("PropData_Gold"));
+        hub.GiftGold_action!();
+        Assert.Equal(160, Prefs.GetInt("Gems"));
     }
 
     [Fact]
@@ -144,7 +148,7 @@ public sealed class DailyDataTests : IDisposable
     [Theory]
     [InlineData(1800)]             // the clock was half an hour ahead at the grant
     [InlineData(365 * 86_400)]     // a year ahead: no year of the reward
-    public void A_start_in_the_future_counts_from_now_and_never_runs_longer_than_granted(int ahead)
+    public void A_start_in_the_future_or_a_clock_set_back_past_it_counts_from_now_and_never_runs_longer_than_granted(int ahead)
     {
         mGameDate.DailyData.SaveLimtType(RewardType.LimitInfiniteEnergy, 60);
         _host.Clock.AdvanceSeconds(-ahead); // the clock is put right
@@ -218,6 +222,60 @@ public sealed class DailyDataTests : IDisposable
 
         Assert.Equal(0, _host.Engine.Prefs.Count);
         Assert.Equal(logged, log.Contains("nothing granted", LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("8,2,0", "Bomb", 2)]
+    [InlineData("17,0,30", "LimitTime_LimitHammer_Time", 1800)]
+    [InlineData("17,5,0", "LimitTime_LimitHammer_Time", 0)]   // a timed kind takes its minutes, not the count
+    [InlineData("3,1,45", "Key_buy_HorizontalCandy", 1)]       // a counted kind takes its count, not the minutes
+    [InlineData(" 5 , 3 , 0 ", "Key_buy_AddStep", 3)]
+    public void A_reward_item_text_grants_its_kind_by_its_measure(string item, string key, int value)
+    {
+        Assert.True(mGameDate.DailyData.GrantRewardItem(item));
+        Assert.Equal(value, Prefs.GetInt(key));
+    }
+
+    [Theory]
+    [InlineData("8,2")]
+    [InlineData("hammer,2,0")]
+    [InlineData("8,two,0")]
+    [InlineData("17,0,-30")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void A_reward_item_text_that_is_no_item_grants_nothing(string? item)
+    {
+        using var log = Log.Capture();
+        Assert.False(mGameDate.DailyData.GrantRewardItem(item));
+        Assert.Equal(0, _host.Engine.Prefs.Count);
+        Assert.True(log.Contains("nothing granted", LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(-1, RewardNumberType.Number)]
+    [InlineData(9, RewardNumberType.Number)]
+    [InlineData(10, RewardNumberType.LimitedTime)]
+    [InlineData(18, RewardNumberType.LimitedTime)]
+    [InlineData(19, RewardNumberType.Number)]
+    [InlineData(40, RewardNumberType.Number)]
+    public void The_measure_follows_from_the_kind(int kind, RewardNumberType measure) =>
+        Assert.Equal(measure, GetRewardnumberType(kind));
+
+    [Fact]
+    public void An_extra_gift_list_is_parsed_afresh_each_time_and_bad_items_are_left_out()
+    {
+        ExtraGift.Setting("3,1,0;17,0,30");
+        Assert.Equal([(3, 1, 0), (17, 0, 30)], ExtraGift.GetExtraReward!.Select(a => (a.Type, a.Number, a.Time)));
+
+        ExtraGift.Setting("1,100,0");
+        Assert.Equal([(1, 100, 0)], ExtraGift.GetExtraReward!.Select(a => (a.Type, a.Number, a.Time)));
+
+        using var log = Log.Capture();
+        ExtraGift.Setting("4,1;x,1,0;9,2,0");
+        Assert.Equal([(9, 2, 0)], ExtraGift.GetExtraReward!.Select(a => (a.Type, a.Number, a.Time)));
+        Assert.True(log.Contains("4,1", LogLevel.Error));
+        ExtraGift.Setting("");
+        Assert.Null(ExtraGift.GetExtraReward);
     }
 
     private sealed class EnableCounter : Component

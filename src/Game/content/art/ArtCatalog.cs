@@ -70,6 +70,7 @@ public static class ArtCatalog
         list.AddRange(ArtMapPainter.Entries());
         list.AddRange(ArtHintPainter.Entries());
         list.AddRange(ArtHudPainter.Entries(UiGroup));
+        list.AddRange(ArtRewardPainter.Entries(UiGroup));
         list.AddRange(ArtBackgroundPainter.Entries());
         return list;
     }

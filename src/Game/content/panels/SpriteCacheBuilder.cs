@@ -5,15 +5,6 @@
 /// </summary>
 public static class SpriteCacheBuilder
 {
-    /// <summary>Reward kinds 1 to 19: gems, the counted boosts and props, unlimited lives, their timed kinds, gems again.</summary>
-    private static readonly string[] RewardIcons =
-    [
-        ArtNames.Gem, Boost("Colorful_bomb"), Boost("Stripes"), Boost("Packages"), Boost("ExtraMoves"), Boost("ExtraTime"),
-        Boost("Random_color"), Boost("Bomb"), Boost("Rearrangement"), ArtNames.Heart, Boost("Colorful_bomb"), Boost("Stripes"),
-        Boost("Packages"), Boost("ExtraMoves"), Boost("ExtraTime"), Boost("Random_color"), Boost("Bomb"), Boost("Rearrangement"),
-        ArtNames.Gem,
-    ];
-
     /// <summary>Collect types in their value order: red, orange, yellow, green, blue, purple, cookie, bread, cake.</summary>
     private static readonly string?[] CollectIcons =
     [
@@ -24,7 +15,7 @@ public static class SpriteCacheBuilder
     public static TextureManager Attach(SceneObject canvas)
     {
         var cache = canvas.AddComponent<TextureManager>();
-        cache.PanelTexture = Pictures(RewardIcons);
+        cache.PanelTexture = Pictures(RewardIconSet.Names);
         cache.StarSource = Pictures([ArtNames.StarEmpty, ArtNames.Star]);
         cache.MaplevelStarSprite = Pictures(ArtMapPainter.StarPictures);
         cache.MapLevelSprite = Pictures([ArtMapPainter.NodeLit, ArtMapPainter.Node, ArtMapPainter.NodeHard]);
@@ -32,8 +23,6 @@ public static class SpriteCacheBuilder
         cache.RankingBG = Pictures([ArtNames.Button("orange"), ArtNames.Panel]);
         return cache;
     }
-
-    private static string Boost(string kind) => ArtNames.BoostIcon(kind);
 
     private static Sprite?[] Pictures(IReadOnlyList<string?> names) =>
         names.Select(n => n == null ? null : AppUi.SpriteOrNone(n)).ToArray();
