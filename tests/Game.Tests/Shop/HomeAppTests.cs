@@ -122,6 +122,21 @@ public sealed class HomeAppTests
         }
     }
 
+    [Fact]
+    public void A_stored_flag_whose_file_is_gone_fetches_the_GIF_again()
+    {
+        using var store = PromotionStore.Start(1);
+        var app = store.Apps[0];
+        using var scene = new PromotionScene(store, player: () => Prefs.SetInt("saveHomeAd_" + app.Package, 1));
+        scene.WaitForCatalogue();
+        scene.EnterGame();
+        scene.Host.Run(1.2);
+
+        Assert.True(scene.Host.StepUntilReal(() => Gif.nowState == MorvaneImage.State.Playing, 10), "the GIF did not play");
+        Assert.Equal(1, store.Requests(app.GifPath));
+        Assert.True(File.Exists(System.IO.Path.Combine(scene.DataFolder, app.Package, "gifData.bytes")));
+    }
+
     [Theory]
     [InlineData(200, "not a gif at all", "Gif texture get error.")]
     [InlineData(404, "no such file", "File load error.")]
