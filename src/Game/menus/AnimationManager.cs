@@ -40,9 +40,9 @@ public sealed class AnimationManager : Component
     /// <summary>Where the neighbour ranking strip sits on the panels that carry one.</summary>
     private static readonly Dictionary<string, Vector2> RankingPlace = new(StringComparer.Ordinal)
     {
-        ["MenuPlay"] = new(-7, -130),
-        ["MenuComplete"] = new(-7, -105),
-        ["MenuFailed"] = new(-7, -94),
+        ["MenuPlay"] = RankingStripBuilder.MenuPlayPlace,
+        ["MenuComplete"] = RankingStripBuilder.MenuCompletePlace,
+        ["MenuFailed"] = RankingStripBuilder.MenuFailedPlace,
     };
 
     private const float PopInSeconds = 0.35f, SettleSeconds = 0.15f;
