@@ -6,7 +6,8 @@ using System.Numerics;
 /// ("Gems/Image/Gems") by its icon "Gems/Image/Coins", where reward coins land; the gem plate opens the gem shop.
 /// Their labels fill themselves from the stored counts, so a life refilled or a gem spent shows within a few frames.
 /// The plates hold the touches on them. While timed unlimited lives run, "Lifes/Image/LimitPropTme" counts them down
-/// in place of the lives and their timer. Below the lives sits the check-in button "DailyBtn".
+/// in place of the lives and their timer. Below the lives sits the check-in button "DailyBtn"; the reward widgets of
+/// <see cref="MapRewardBar"/> follow.
 /// </summary>
 public static class MapBarBuilder
 {
@@ -39,6 +40,7 @@ public static class MapBarBuilder
         plate.AddComponent<Button>().OnClick.AddListener(gemsPanel.BuyGems);
 
         DailyButton(canvas);
+        MapRewardBar.Build(canvas);
     }
 
     /// <summary>The count-down of timed unlimited lives; it hides itself while none run.</summary>

@@ -62,6 +62,9 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         // After the canvases and the hub: lookups of those by name then never walk the map's thousands of objects.
         var levelsMap = BuildMap(cameraObject);
         hub.LevelsMapTrans = levelsMap.Transform;
+        MapRewardBar.Wire(hub, levelsMap.Transform);
+        // The in-level counter of the day task; its kind changing starts the count afresh.
+        hubObject.AddComponent<TheTaskControl>().tasktype = TaskType.Day;
         hub.MoveStartPos = new SceneObject("MoveStartPos", hubObject.Transform);
         hub.MoveStartPos.Transform.LocalPosition = new Vector3(0, -5.5f, 0);
         hub.SkipBtn = global.Transform.Find("SkipBtn")?.Owner;

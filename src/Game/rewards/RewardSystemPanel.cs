@@ -1,6 +1,9 @@
 /// <summary>The star-reward widget "CanvasMap/RewardSystemBtn".</summary>
 public sealed class RewardSystemPanel : Component
 {
+    public bool OnlyShowSlider;
+    public bool TipPanel;
+
     /// <summary>The stored "HadGetRewardStart": the star total already rewarded.</summary>
     public static int HadGetReward => default;
 
