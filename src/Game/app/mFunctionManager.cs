@@ -130,7 +130,7 @@ public sealed partial class mFunctionManager : Component
     public void OpenTaskTip()
     {
         var entry = GetTaskEnter_transform;
-        if (entry.IsAlive() && entry.ActiveSelf) return;
+        if (entry.IsAlive() && TaskSystem.EntryShown(entry)) return;
         if (GameManager.Instance is { TaskTipOpen: true }) return;
         if (!GameDataManage._instance.IsAlive() || TaskSystem.GetMaxLevel + 1 <= TaskSystem.OpenLevel) return;
         var global = SceneObject.Find("CanvasGlobal");

@@ -39,12 +39,10 @@ public static class MapRewardBar
         // The first child is the gift whose animation says a set waits.
         var gift = AppUi.Box("Gift", widget, new Vector2(1f, 0.5f), new Vector2(-8, 4), new Vector2(76, 76));
         AppUi.Picture(gift, ArtRewardPainter.Gift).RaycastTarget = false;
-        var wobble = new AnimationClip(GiftClip, WrapMode.Loop)
-            .SetCurve("", ClipProperty.LocalRotation, AnimationCurve.Smooth((0f, 0f), (0.1f, -12f), (0.25f, 10f), (0.4f, -6f), (0.5f, 0f), (1.2f, 0f)))
-            .SetCurve("", ClipProperty.LocalScale, AnimationCurve.Smooth((0f, 1f), (0.2f, 1.18f), (0.5f, 1f), (1.2f, 1f)));
         var player = gift.Owner.AddComponent<ClipPlayer>();
         player.PlayOnEnable = false;
-        player.AddClip(wobble);
+        player.DefaultClip = GiftWobble();
+        player.AddClip(player.DefaultClip);
         player.Enabled = false;
 
         var star = AppUi.Box("Star", widget, new Vector2(0f, 0.5f), new Vector2(4, 2), new Vector2(72, 72));
@@ -59,6 +57,12 @@ public static class MapRewardBar
         var panel = widget.Owner.AddComponent<RewardSystemPanel>();
         panel.OnlyShowSlider = true;
     }
+
+    /// <summary>The gift shakes and swells now and then, saying a set waits.</summary>
+    public static AnimationClip GiftWobble() =>
+        new AnimationClip(GiftClip, WrapMode.Loop)
+            .SetCurve("", ClipProperty.LocalRotation, AnimationCurve.Smooth((0f, 0f), (0.1f, -12f), (0.25f, 10f), (0.4f, -6f), (0.5f, 0f), (1.2f, 0f)))
+            .SetCurve("", ClipProperty.LocalScale, AnimationCurve.Smooth((0f, 1f), (0.2f, 1.18f), (0.5f, 1f), (1.2f, 1f)));
 
     /// <summary>A bar of the kit: its trough, and the fill "FillArea/Image" that the slider stretches.</summary>
     public static RectTransform StarBar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

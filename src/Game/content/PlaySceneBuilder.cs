@@ -177,6 +177,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         MenuFailedPanel.Build(root);
         registry.LiveShop = LiveShopPanel.Build(root);
         StandInPanels.Build(root, registry);
+        StarMilestonePanelBuilder.BuildTip(root, registry);
 
         var notice = Notice(root, "ErrorTatel", new Vector2(0, 0));
         Label(notice.Transform, "Tex_ErrorTatels", "", Vector2.Zero, 30).Color = Color.White;

@@ -228,6 +228,10 @@ public sealed class TaskSystem : Component
     // ---- the entry ----
 
     /// <summary>Shows the map's entry once level 8 is passed, opening the tasks-unlocked tip the first time.</summary>
+    /// <summary>Whether the map's entry shows: active and with its picture on.</summary>
+    internal static bool EntryShown(SceneObject entry) =>
+        entry.ActiveSelf && (entry.GetComponent<CanvasGroup>() is not { } group || group.Alpha > 0f);
+
     public void JudgeTaskOpen()
     {
         if (!IsUIEnterClick) return;
@@ -363,8 +367,8 @@ public sealed class TaskSystem : Component
         var task = mGameDate.TaskSystem.GetDayTaskData(GetDayTaskID());
         if (task == null) return;
         SettingDayTask(task);
-        if (IsUIEnterClick) return;
-        if (mDayTask != null)
+        // The entry has no rows; it still lights its tip for a finished day task.
+        if (!IsUIEnterClick && mDayTask != null)
         {
             FillRow(mDayTask, Daytask_collectNumber, _dayIcon, Day_rewardNumberType, Day_rewardNumber);
             if (Find(mDayTask, "Task_schedule/taskTarget/type")?.GetComponent<Image>() is { } kind)

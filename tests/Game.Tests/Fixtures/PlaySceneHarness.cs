@@ -19,6 +19,8 @@ public sealed class PlaySceneHarness : IDisposable
         Host.Engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         new PlaySceneBuilder().Register(Host.Engine);
         if (!firstLaunch) Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        // The tasks-unlocked tip was seen: a player past level 8 would otherwise meet it over the map.
+        Prefs.SetInt("HasShowTaskTip", 1);
         beforeLoad?.Invoke(Host.Engine);
         Host.Engine.Scenes.Load(PlaySceneBuilder.SceneName);
         // The load lands at the end of the first frame; the scene's components start in the second.

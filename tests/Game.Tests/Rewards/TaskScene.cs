@@ -34,9 +34,10 @@ internal sealed class TaskScene : IDisposable
             Prefs.SetString("ServerID_IMEI", UserId);
             Prefs.SetInt("Key_PlayVideo", 1);
             Prefs.SetInt("Lauched", 1);
+            Prefs.SetInt("Lifes", 5);
             for (int level = 1; level <= passed; level++) Prefs.SetInt(LevelManager.StarsKey(level), 2);
             Prefs.SetInt("OpenLevel", passed + 1);
-            if (tipSeen) Prefs.SetInt("HasShowTaskTip", 1);
+            if (!tipSeen) Prefs.DeleteKey("HasShowTaskTip");
             seed?.Invoke(this);
         });
         // The entry looks at the tasks half a second in, and loads them a quarter of a second later.

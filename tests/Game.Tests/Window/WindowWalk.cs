@@ -87,6 +87,7 @@ public sealed class WindowWalk
         GameApp.RegisterContent(engine);
         engine.Text.AddSource(new FolderTextSource(System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        Prefs.SetInt("HasShowTaskTip", 1);
         player();
         PlaySceneBuilder.Build();
     }
