@@ -65,4 +65,65 @@ public class PrizeWindowTests
         Assert.True(claim.G > claim.R && claim.G > claim.B, $"claim {claim}");
         Assert.True(shot.DistinctColors() > 200);
     }
+
+    [WindowFact]
+    public void A_reached_star_milestone_is_claimed_from_the_map_s_star_bar_and_its_gift_opens()
+    {
+        using var server = FakeGameServer.Start();
+        var walk = new WindowWalk();
+        SceneObject? panel = null, gift = null;
+        int claimed = 0;
+        walk.Then("bar", () => Time.GameTime > 1.0, () => walk.TapOn(MapChild(MapRewardBar.StarWidgetName)))
+            .Then("panel", () => (panel = CanvasPanels.Find("RewardSystemPanel(Clone)")) != null && Time.GameTime > 2.0,
+                shot: "/tmp/star-panel.png", settle: 10)
+            .Then("claim", () => true, () => walk.TapOn((RectTransform)panel!.Transform.Find("Image/Btn_Claim")!))
+            .Then("gift", () => (gift = panel!.Transform.Find("ExtraGiftAni(Clone)")?.Owner) != null, () => claimed = RewardSystemPanel.HadGetReward,
+                shot: "/tmp/star-gift.png", settle: 150);
+        var shot = WindowCapture.Capture(() => Player(server), frames: 330, beforeFrame: (engine, frame) =>
+        {
+            Settle(server);
+            walk.Frame(engine, frame);
+        }, savePath: "/tmp/star-gift-end.png");
+
+        Assert.Equal(["bar", "panel", "claim", "gift"], walk.Reached);
+        Assert.Equal(20, claimed);
+        // The three items of the set have come out of the box side by side over the rays.
+        var slots = ExtraGiftPanelBuilder.SlotPositions;
+        Assert.All(slots, p =>
+        {
+            var c = shot.AtCanvas(360 + p.X + 58, 640 - p.Y);
+            Assert.True(c.R > 0.8f && c.G > 0.55f && c.B < 0.6f, $"slot at {p}: {c}");
+        });
+        Assert.True(shot.DistinctColors() > 200);
+    }
+
+    [WindowFact]
+    public void The_wheel_button_opens_the_wheel_and_a_watched_video_spins_it_onto_its_prize()
+    {
+        using var server = FakeGameServer.Start();
+        var walk = new WindowWalk();
+        TTableCtrl? wheel = null;
+        int spinsLeft = -1;
+        walk.Then("button", () => Time.GameTime > 1.0, () => walk.TapOn(MapChild(MapRewardBar.WheelButtonName)))
+            .Then("panel", () => (wheel = TTableCtrl.Instance) is { IsPanelActive: true } && Time.GameTime > 2.0,
+                () => walk.TapOn((RectTransform)wheel!.SpinBtn!.Transform))
+            .Then("spinning", () => wheel!._rotateState == RotateState.Prepared, shot: "/tmp/wheel-spin.png", settle: 4)
+            .Then("stopped", () => CanvasPanels.IsShowing(RewardPopupBuilder.ObjectName), () => spinsLeft = CountTime.LotteryTimes,
+                shot: "/tmp/wheel-prize.png", settle: 40);
+        var shot = WindowCapture.Capture(() => Player(server), frames: 700, beforeFrame: (engine, frame) =>
+        {
+            Settle(server);
+            // The house advert's video is watched to its end: its reward, then the game has the window back.
+            if (engine.Services.Get<IAdvertService>()?.RewardedVideo is RecordingAdverts.FakeRewardedVideo video)
+            {
+                if (video.LoadPending) video.SimulateLoaded();
+                if (video.IsShowing) video.SimulateWatched(engine);
+            }
+            walk.Frame(engine, frame);
+        }, savePath: "/tmp/wheel-end.png");
+
+        Assert.Equal(["button", "panel", "spinning", "stopped"], walk.Reached);
+        Assert.Equal(0, spinsLeft);
+        Assert.True(shot.DistinctColors() > 200);
+    }
 }

@@ -16,8 +16,8 @@ public sealed class StarMilestonePanelBuilder : IContentRegistrar
     /// <summary>As wide as the label rule assumes: it travels 129.36 while the value goes from 0.05 to 0.42.</summary>
     public const float BarWidth = 129.36f / 0.37f;
 
-    public const float BarY = 170f, ButtonsY = -380f, StarsY = -225f;
-    public static readonly Vector2 LeftStarAt = new(-20 - BarWidth / 2f - 34, BarY);
+    public const float BarY = 170f, ButtonsY = -380f, StarsY = -235f;
+    public static readonly Vector2 LeftStarAt = new(-40 - BarWidth / 2f - 34, BarY);
 
     public void Register(Engine engine)
     {
@@ -46,7 +46,7 @@ public sealed class StarMilestonePanelBuilder : IContentRegistrar
         var banner = AppUi.Box("BannerTip", card, new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(520, 80));
         var plate = AppUi.Box("Banner", banner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 80));
         AppUi.Picture(plate, ArtNames.Button("purple"), sliced: true).RaycastTarget = false;
-        var words = AppUi.Box("Text", plate, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(480, 60));
+        var words = AppUi.Box("Text", plate, new Vector2(0.5f, 0.5f), new Vector2(24, 6), new Vector2(440, 60));
         AppUi.Label(words, "Stars collected", 32, Color.White, FontStyle.Bold, TextAnchor.MiddleLeft);
         var total = AppUi.Box("TextRight", words, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(180, 60));
         var totalText = AppUi.Label(total, "0/360", 36, AppUi.Gold, FontStyle.Bold, TextAnchor.MiddleRight);
@@ -55,14 +55,15 @@ public sealed class StarMilestonePanelBuilder : IContentRegistrar
         var bannerStar = AppUi.Box("Star", plate, new Vector2(0f, 0.5f), new Vector2(-30, 4), new Vector2(76, 76));
         AppUi.Picture(bannerStar, ArtNames.Star).RaycastTarget = false;
 
-        var bar = MapRewardBar.StarBar(card, "Slider", new Vector2(0.5f, 0.5f), new Vector2(-20, BarY), new Vector2(BarWidth, 52));
+        var bar = MapRewardBar.StarBar(card, "Slider", new Vector2(0.5f, 0.5f), new Vector2(-40, BarY), new Vector2(BarWidth, 52));
         var fill = bar.Find("FillArea/Image")!;
         var label = AppUi.Box("Text", fill, new Vector2(1f, 0.5f), new Vector2(110, 2.900845f), new Vector2(120, 44));
         label.Pivot = new Vector2(0.5f, 0.5f);
         var labelText = AppUi.Label(label, "0/20", 30, Color.White, FontStyle.Bold);
         labelText.OutlineColor = new Color(0.2f, 0.05f, 0.35f, 0.9f);
         labelText.OutlineWidth = 2.5f;
-        var gift = AppUi.Box("Gift", bar, new Vector2(1f, 0.5f), new Vector2(14, 8), new Vector2(100, 100));
+        // Past the bar's end, so the label riding on a full bar stays in sight.
+        var gift = AppUi.Box("Gift", bar, new Vector2(1f, 0.5f), new Vector2(62, 8), new Vector2(100, 100));
         gift.Pivot = new Vector2(0.5f, 0.5f);
         AppUi.Picture(gift, ArtRewardPainter.Gift).RaycastTarget = false;
         var wobble = gift.Owner.AddComponent<ClipPlayer>();
@@ -88,6 +89,12 @@ public sealed class StarMilestonePanelBuilder : IContentRegistrar
         var panel = root.Owner.AddComponent<RewardSystemPanel>();
         panel.TipPanel = tip;
         if (tip) Stars(card, panel);
+        else
+        {
+            var hint = AppUi.CardLabel(card, "Hint", "Every 20 stars bring a reward!\nWin levels with 3 stars to get there sooner.",
+                new Vector2(0, -235), 28, PanelKit.Soft);
+            ((RectTransform)hint.Transform).SizeDelta = new Vector2(560, 90);
+        }
 
         string clipName = tip ? RewardSystemPanel.TipClip : RewardSystemPanel.PanelClip;
         var clip = new AnimationClip(clipName, WrapMode.ClampForever)
