@@ -10,6 +10,9 @@ public sealed class GameManagerTests : IDisposable
 
     private readonly PlaySceneHarness _scene = new(new HeadlessOptions { Zone = Berlin });
 
+    // The scene's prize wheel has put its own table in; these cases start from an empty one.
+    public GameManagerTests() => _scene.Hub.dic_TtableAwardList.Clear();
+
     public void Dispose() => _scene.Dispose();
 
     private GameManager Hub => _scene.Hub;
