@@ -33,7 +33,9 @@ public static class PlayFrames
 
         // The title, then the map after Play, then the board of level 1 once it is still.
         Assert(host.RunUntil(() => SceneObject.Find("Canvas/Play") != null, 20), "no title");
-        host.Step(120);
+        // Steady means the sounds are made and the title's music has begun (9 s in).
+        Assert(SpinWait.SpinUntil(() => SoundBankLoading.IsReady, TimeSpan.FromMinutes(1)), "no sounds");
+        host.Step(600);
         figures.Add(Steady(host, "title", 600));
         SceneObject.Find("Canvas/Play")!.GetComponent<Button>()!.Click();
         Assert(host.RunUntil(() => LevelManager.THIS?.GameStatus == GameState.Map, 20), "no map");
@@ -51,7 +53,7 @@ public static class PlayFrames
         level.star2 = 200_000_000;
         level.star3 = 300_000_000;
         level.Limit = 1000;
-        host.Step(60);
+        host.Step(120);
         figures.Add(Steady(host, "settled board", 600));
 
         figures.Add(Cascades(host, level, "double bomb, first in process", 1, ItemsTypes.BOMB, ItemsTypes.BOMB));

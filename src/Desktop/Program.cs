@@ -16,6 +16,10 @@ if (!DataFolder.TryPrepare(dataFolder, out var unusable))
     Console.Error.WriteLine($"Quenzel: the data folder {dataFolder} can't be used: {unusable}");
     return 2;
 }
+// The data folder used to be the game's folder itself: what a player kept there moves in once.
+DataFolder.AdoptEarlierFiles(dataFolder, [DataFolder.SettingsFileName, EmbeddedGameServer.DatabaseFileName,
+    EmbeddedGameServer.DatabaseFileName + "-wal", EmbeddedGameServer.DatabaseFileName + "-shm",
+    Quenzel.Server.CheckIn.RewardTable.FileName, JsonLinesAnalytics.FileName]);
 
 var contentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 var config = AppConfigReader.Load(contentRoot);

@@ -187,13 +187,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (_sounds.TryGetValue(clip, out sound)) return true;
         if (clip.Frames == 0) return false;
-        fixed (float* data = clip.SampleArray)
+        fixed (short* data = clip.PcmArray)
         {
             var wave = new Wave
             {
                 SampleCount = (uint)clip.Frames, // Raylib's wave counts frames here
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = data,
             };

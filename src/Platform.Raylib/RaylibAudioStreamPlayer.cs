@@ -9,7 +9,7 @@ namespace Quenzel.Platform.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibAudioStreamPlayer : IDisposable
 {
-    private readonly float[] _chunk;
+    private readonly short[] _chunk;
     private readonly int _chunkFrames;
     private AudioStream _stream;
     private AudioClip? _clip;
@@ -21,8 +21,8 @@ internal sealed unsafe class RaylibAudioStreamPlayer : IDisposable
         SampleRate = sampleRate;
         Channels = channels;
         _chunkFrames = chunkFrames;
-        _chunk = new float[chunkFrames * channels];
-        _stream = RL.LoadAudioStream((uint)sampleRate, 32, (uint)channels);
+        _chunk = new short[chunkFrames * channels];
+        _stream = RL.LoadAudioStream((uint)sampleRate, 16, (uint)channels);
     }
 
     public int SampleRate { get; }
@@ -104,7 +104,7 @@ internal sealed unsafe class RaylibAudioStreamPlayer : IDisposable
 
     private void Fill()
     {
-        var source = _clip!.SampleArray;
+        var source = _clip!.PcmArray;
         long frames = _clip.Frames;
         int written = 0;
         while (written < _chunkFrames)
@@ -121,7 +121,7 @@ internal sealed unsafe class RaylibAudioStreamPlayer : IDisposable
         }
         if (written < _chunkFrames) Array.Clear(_chunk, written * Channels, (_chunkFrames - written) * Channels);
         _silentFills = written == 0 ? _silentFills + 1 : 0;
-        fixed (float* data = _chunk) RL.UpdateAudioStream(_stream, data, _chunkFrames);
+        fixed (short* data = _chunk) RL.UpdateAudioStream(_stream, data, _chunkFrames);
     }
 
     public void Dispose()

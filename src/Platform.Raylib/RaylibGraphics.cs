@@ -22,16 +22,18 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     private Vector2 _offset;
     private string? _pendingScreenshot;
 
-    public RaylibGraphics()
+    public RaylibGraphics() : this(FontAtlases.Make())
     {
-        var regular = FontLocator.Find("DejaVu Sans");
-        var bold = FontLocator.Find("DejaVu Sans:bold") ?? regular;
-        _hasTtf = regular != null;
-        var codepoints = Codepoints();
+    }
+
+    /// <summary>Uploads atlases rasterised earlier (on a worker while the window opened); needs the window.</summary>
+    internal RaylibGraphics(FontAtlases atlases)
+    {
+        _hasTtf = atlases.HasTtf;
         for (int i = 0; i < FontSizes.Length; i++)
         {
-            _regular[i] = regular != null ? LoadFont(regular, FontSizes[i], codepoints) : Raylib_cs.Raylib.GetFontDefault();
-            _bold[i] = bold != null ? LoadFont(bold, FontSizes[i], codepoints) : _regular[i];
+            _regular[i] = atlases.Regular[i] is { } r ? Upload(r) : Raylib_cs.Raylib.GetFontDefault();
+            _bold[i] = atlases.Bold[i] is { } b ? Upload(b) : _regular[i];
         }
         if (!_hasTtf) Log.Warning("No TrueType font found through fontconfig; using Raylib's built-in font");
     }
@@ -53,13 +55,83 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         return list.Distinct().ToArray();
     }
 
-    private static Font LoadFont(string path, int size, int[] codepoints)
+    private static Font Upload(FontAtlases.Atlas atlas)
     {
-        var font = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0) return Raylib_cs.Raylib.GetFontDefault();
+        var font = atlas.Font;
+        font.Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas.Image);
+        Raylib_cs.Raylib.UnloadImage(atlas.Image);
+        if (font.Texture.Id == 0)
+        {
+            Raylib_cs.Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib_cs.Raylib.MemFree(font.Recs);
+            return Raylib_cs.Raylib.GetFontDefault();
+        }
         Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
+    }
+
+    /// <summary>
+    /// The glyph atlases of the system font at each size, made on the CPU as Raylib's font loader makes them
+    /// (rasterised glyphs, the packed atlas, each glyph's picture cut from it), so any thread can make them while
+    /// the window opens; only the upload needs the window. Rasterising takes longer than opening the window.
+    /// </summary>
+    internal sealed class FontAtlases
+    {
+        internal sealed class Atlas
+        {
+            public Font Font;
+            public Image Image;
+        }
+
+        // Raylib's padding of glyphs in a TrueType atlas.
+        private const int Padding = 4;
+
+        public Atlas?[] Regular { get; } = new Atlas?[FontSizes.Length];
+        public Atlas?[] Bold { get; } = new Atlas?[FontSizes.Length];
+        public bool HasTtf { get; private set; }
+
+        public static Task<FontAtlases> Begin() => Task.Run(Make);
+
+        public static FontAtlases Make()
+        {
+            var atlases = new FontAtlases();
+            var regular = FontLocator.Find("DejaVu Sans");
+            var bold = FontLocator.Find("DejaVu Sans:bold") ?? regular;
+            atlases.HasTtf = regular != null;
+            if (regular == null) return atlases;
+            var codepoints = Codepoints();
+            var regularData = File.ReadAllBytes(regular);
+            var boldData = bold == regular ? regularData : File.ReadAllBytes(bold!);
+            for (int i = 0; i < FontSizes.Length; i++)
+            {
+                atlases.Regular[i] = Rasterise(regularData, FontSizes[i], codepoints);
+                atlases.Bold[i] = Rasterise(boldData, FontSizes[i], codepoints);
+            }
+            return atlases;
+        }
+
+        private static Atlas? Rasterise(byte[] ttf, int size, int[] codepoints)
+        {
+            fixed (byte* data = ttf)
+            fixed (int* cps = codepoints)
+            {
+                var glyphs = Raylib_cs.Raylib.LoadFontData(data, ttf.Length, size, cps, codepoints.Length, FontType.Default);
+                if (glyphs == null) return null;
+                Rectangle* recs = null;
+                var image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+                for (int i = 0; i < codepoints.Length; i++)
+                {
+                    Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
+                    glyphs[i].Image = Raylib_cs.Raylib.ImageFromImage(image, recs[i]);
+                }
+                return new Atlas
+                {
+                    Font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = Padding, Recs = recs, Glyphs = glyphs },
+                    Image = image,
+                };
+            }
+        }
     }
 
     private Font FontFor(float size, FontStyle style)
@@ -120,8 +192,36 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Clear(new RectF(0, 0, Quenzel.Platform.Screen.Width, Quenzel.Platform.Screen.Height), clear);
     }
 
-    public void Clear(RectF area, Color color) =>
-        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(area.X, area.Y, area.Width, area.Height), ToRl(color));
+    public void Clear(RectF area, Color color)
+    {
+        if (color.A8 < 255)
+        {
+            Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(area.X, area.Y, area.Width, area.Height), ToRl(color));
+            return;
+        }
+        // An opaque fill writes exactly its colour, as a clear of the same pixels does: the software renderer
+        // clears them for a fraction of what it costs to draw a screen-sized quad (two a frame, before the scene).
+        // The pixels the quad would cover (centres inside it), within the scissor of the current clip.
+        int x0 = Covered(_offset.X + area.X * _scale), x1 = Covered(_offset.X + (area.X + area.Width) * _scale);
+        int y0 = Covered(_offset.Y + area.Y * _scale), y1 = Covered(_offset.Y + (area.Y + area.Height) * _scale);
+        if (_clips.Count > 0)
+        {
+            var (cx, cy, cw, ch) = Scissor(_clips.Peek());
+            x0 = Math.Max(x0, cx);
+            y0 = Math.Max(y0, cy);
+            x1 = Math.Min(x1, cx + cw);
+            y1 = Math.Min(y1, cy + ch);
+        }
+        if (x1 <= x0 || y1 <= y0) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.EndScissorMode();
+        Raylib_cs.Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        Raylib_cs.Raylib.ClearBackground(ToRl(color));
+        Raylib_cs.Raylib.EndScissorMode();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+    }
+
+    private static int Covered(float edge) => (int)MathF.Ceiling(edge - 0.5f);
 
     public void DrawQuad(Texture? texture, in Vertex a, in Vertex b, in Vertex c, in Vertex d)
     {
@@ -220,9 +320,15 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.EndScissorMode();
+        var (x, y, w, h) = Scissor(r);
+        Raylib_cs.Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    private (int X, int Y, int W, int H) Scissor(RectF r)
+    {
         int x = (int)MathF.Floor(_offset.X + r.X * _scale), y = (int)MathF.Floor(_offset.Y + r.Y * _scale);
         int w = (int)MathF.Ceiling(r.Width * _scale), h = (int)MathF.Ceiling(r.Height * _scale);
-        Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(w, 0), Math.Max(h, 0));
+        return (x, y, Math.Max(w, 0), Math.Max(h, 0));
     }
 
     public void EndFrame()

@@ -37,6 +37,10 @@ int stageFrame = 0, measured = 0;
 long measureStart = 0, measureBytes = 0;
 bool sawTitle = false;
 var clock = Stopwatch.StartNew();
+// With SHOT=PREFIX in the environment the map and the level are also saved as PREFIX-map.png and PREFIX-level.png
+// (the boards are seeded), so two builds can be compared pixel for pixel.
+var shot = Environment.GetEnvironmentVariable("SHOT");
+RaylibHost? window = null;
 
 // Counts MeasureFrames whole frames from this call on; true on the call after the last, with the figures put.
 bool Measure(string key)
@@ -86,6 +90,7 @@ void Drive(Engine engine, int frame)
             if (LevelManager.THIS?.GameStatus == GameState.Map && stageFrame > SettleFrames) (stage, stageFrame) = ("map", 0);
             return;
         case "map":
+            if (measured == MeasureFrames / 2 && shot != null) window!.Graphics.RequestScreenshot(shot + "-map.png");
             if (!Measure("map")) return;
             InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(1) { Number = 1 });
             (stage, stageFrame) = ("menu", 0);
@@ -103,6 +108,7 @@ void Drive(Engine engine, int frame)
             else if (stageFrame > 3000) throw new InvalidOperationException("the level never came to rest");
             return;
         case "level":
+            if (measured == MeasureFrames / 2 && shot != null) window!.Graphics.RequestScreenshot(shot + "-level.png");
             if (!Measure("level")) return;
             Put("end_rss_mb", ResidentMb(), "0");
             engine.RequestQuit();
@@ -123,6 +129,7 @@ try
         Frames = 100_000,
         BeforeFrame = Drive,
     });
+    window = host;
     Put("window_rss_mb", ResidentMb(), "0");
     Put("t_window_s", (DateTime.UtcNow - startedAt).TotalSeconds, "0.000");
     using var audio = new RaylibAudioBackend();
@@ -132,6 +139,7 @@ try
         ContentRoot = contentRoot,
         DataFolder = dataDir,
         Graphics = host.Graphics,
+        Seed = 7,
     });
     DesktopServices.Install(engine, AppConfigReader.Load(contentRoot));
     engine.Services.Set<IAudioBackend>(audio);

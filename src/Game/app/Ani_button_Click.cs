@@ -68,20 +68,30 @@ public sealed class Ani_button_Click : Component, IPointerEnterHandler, IPointer
         if (mButton.IsAlive()) mButton.Interactable = true;
     }
 
-    /// <summary>Each wait starts with its tween, so the tweens overlap.</summary>
+    /// <summary>
+    /// Each wait starts with its tween, so the tweens overlap. Every round replays the first round's four tweens
+    /// (each long done by then), so the title's endless pulse makes no garbage.
+    /// </summary>
     private IEnumerator Pulse()
     {
         var target = DefaultScalse + new Vector3(0.05f, 0.05f, 0.05f);
+        Tweener<Vector3>? grow = null, shrink = null, regrow = null, settle = null;
         while (true)
         {
-            Transform.ScaleTo(target, 0.4f);
+            ScaleAgain(ref grow, target, 0.4f);
             yield return Wait.Seconds(0.2f);
-            Transform.ScaleTo(DefaultScalse, 0.35f);
+            ScaleAgain(ref shrink, DefaultScalse, 0.35f);
             yield return Wait.Seconds(0.2f);
-            Transform.ScaleTo(target, 0.2f);
+            ScaleAgain(ref regrow, target, 0.2f);
             yield return Wait.Seconds(0.2f);
-            Transform.ScaleTo(DefaultScalse, 0.35f);
+            ScaleAgain(ref settle, DefaultScalse, 0.35f);
             yield return Wait.Seconds(3f);
         }
+    }
+
+    private void ScaleAgain(ref Tweener<Vector3>? tween, Vector3 scale, float seconds)
+    {
+        if (tween != null && tween.EndValue == scale) tween.Restart();
+        else tween = Transform.ScaleTo(scale, seconds);
     }
 }

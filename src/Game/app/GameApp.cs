@@ -25,10 +25,11 @@ public static class GameApp
         _painting = null;
         ArtPainter.PaintInto(engine, painting.GetAwaiter().GetResult());
         RegisterContent(engine);
-        // Once the sounds are made too, what start-up made and dropped is given back to the system, and the
-        // board's code compiles in the background while the player is on the title and the map.
-        SoundBankLoading.WhenDone(MemoryRelease.ReleaseUnused);
+        // The board's code compiles in the background while the player is on the title and the map; once it and
+        // the sounds are done, what start-up made and dropped is given back to the system (steady screens make no
+        // garbage, so nothing else would collect it).
         BoardWarmUp.Begin();
+        SoundBankLoading.WhenDone(() => BoardWarmUp.WhenDone(MemoryRelease.ReleaseUnused));
         engine.Scenes.Register(BootScene, BootSceneBuilder.Build);
         if (!engine.Scenes.Exists(PlaceholderPlayScene.SceneName))
             engine.Scenes.Register(PlaceholderPlayScene.SceneName, PlaceholderPlayScene.Build);

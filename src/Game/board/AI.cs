@@ -69,78 +69,116 @@ public sealed class AI : Component
     }
 
     /// <summary>Looks for one move that makes a run; asks for the reshuffle when there is none.</summary>
-    public IEnumerator CheckPossibleRaruvaes()
-    {
-        yield return Wait.Seconds(1f);
-        allowShowTip = true;
-        gotTip = false;
-        while (!LevelManager.THIS.IsAlive()) yield return Wait.EndOfFrame;
-        var board = LevelManager.THIS;
-        while (board.GameStatus != GameState.Playing) yield return Wait.EndOfFrame;
-
-        if (board.dragBlocked || (GameManager.Instance ?? GameManager.instance)?.IsGuiding == true)
-        {
-            yield return Wait.EndOfFrame;
-            if (!board.dragBlocked) StartRoutine(CheckPossibleRaruvaes());
-            yield break;
-        }
-
-        nextMoveItems.Clear();
-        if (board.GameStatus != GameState.Playing || SceneObject.FindWithTag("Item") == null) yield break;
-        if (FindMove(board, nextMoveItems))
-        {
-            // The hint keeps its own copy: the next search clears this list while the hint still waits.
-            showTip(new List<Item>(nextMoveItems));
-            yield break;
-        }
-
-        if (!board.dragBlocked && !gotTip) board.NoMatches();
-        yield return Wait.EndOfFrame;
-        if (!board.dragBlocked) StartRoutine(CheckPossibleRaruvaes());
-    }
+    public IEnumerator CheckPossibleRaruvaes() => HintRounds(null);
 
     public void showTip(List<Item> items)
     {
-        if (tipCor != null) StopRoutine(tipCor);
+        if (tipCor != null && !_searching.Contains(tipCor)) StopRoutine(tipCor);
         tipCor = StartRoutine(showTipCor(items));
     }
 
-    public IEnumerator showTipCor(List<Item> items)
-    {
-        gotTip = true;
-        corCount++;
-        if (corCount >= 2)
-        {
-            corCount = 0;
-            StartRoutine(CheckPossibleRaruvaes());
-            yield break;
-        }
-        var board = LevelManager.THIS;
-        if (board == null || (board.dragBlocked && !allowShowTip))
-        {
-            corCount = 0;
-            StartRoutine(CheckPossibleRaruvaes());
-            yield break;
-        }
-        tipID = board.moveID;
-        yield return Wait.Seconds(1f);
-        if (board.dragBlocked && !allowShowTip && board.moveID != tipID || items.Exists(static i => !i.IsAlive()))
-        {
-            corCount = 0;
-            StartRoutine(CheckPossibleRaruvaes());
-            yield break;
-        }
+    public IEnumerator showTipCor(List<Item> items) => HintRounds(items);
 
-        bool guided = GameDataManage._instance?.TipGuideShow == true;
-        if (guided)
-            foreach (var piece in board.PiecesRowByRow()) piece.Owner.Tag = "TipItem";
-        foreach (var piece in items)
+    // Routines of HintRounds that have finished their hint round and are searching again: as tipCor they count
+    // as the finished hint routine they stand for, which stopping would not touch.
+    private readonly List<Routine> _searching = new(2);
+
+    /// <summary>
+    /// The search and the hint, one round after the other: where a round ends by starting the next round as a new
+    /// routine (the search its hint, the hint a new search), this routine goes on as that round instead, so an
+    /// idle board makes no garbage. Starts with the search, or with the hint of <paramref name="tipItems"/>.
+    /// </summary>
+    private IEnumerator HintRounds(List<Item>? tipItems)
+    {
+        List<Item>? ownItems = null;
+        var self = Routine.Running;
+        try
         {
-            if (IsShowTip || guided) Trigger(piece, "tip");
-            if (guided) piece.Owner.Tag = "Item";
+            while (true)
+            {
+                if (tipItems == null)
+                {
+                    // The search.
+                    if (self != null && !_searching.Contains(self)) _searching.Add(self);
+                    yield return Wait.Seconds(1f);
+                    allowShowTip = true;
+                    gotTip = false;
+                    while (!LevelManager.THIS.IsAlive()) yield return Wait.EndOfFrame;
+                    var board = LevelManager.THIS;
+                    while (board.GameStatus != GameState.Playing) yield return Wait.EndOfFrame;
+
+                    if (board.dragBlocked || (GameManager.Instance ?? GameManager.instance)?.IsGuiding == true)
+                    {
+                        yield return Wait.EndOfFrame;
+                        if (!board.dragBlocked) continue;
+                        yield break;
+                    }
+
+                    nextMoveItems.Clear();
+                    if (board.GameStatus != GameState.Playing || SceneObject.FindWithTag("Item") == null) yield break;
+                    if (FindMove(board, nextMoveItems))
+                    {
+                        // The hint keeps its own copy: the next search clears this list while the hint still waits.
+                        if (self == null)
+                        {
+                            showTip(new List<Item>(nextMoveItems));
+                            yield break;
+                        }
+                        if (tipCor != null && tipCor != self && !_searching.Contains(tipCor)) StopRoutine(tipCor);
+                        _searching.Remove(self);
+                        tipCor = self;
+                        ownItems ??= new List<Item>(nextMoveItems.Count);
+                        ownItems.Clear();
+                        ownItems.AddRange(nextMoveItems);
+                        tipItems = ownItems;
+                        continue;
+                    }
+
+                    if (!board.dragBlocked && !gotTip) board.NoMatches();
+                    yield return Wait.EndOfFrame;
+                    if (!board.dragBlocked) continue;
+                    yield break;
+                }
+
+                // The hint; each way out goes back to the search.
+                var items = tipItems;
+                tipItems = null;
+                gotTip = true;
+                corCount++;
+                if (corCount >= 2)
+                {
+                    corCount = 0;
+                    continue;
+                }
+                var level = LevelManager.THIS;
+                if (level == null || (level.dragBlocked && !allowShowTip))
+                {
+                    corCount = 0;
+                    continue;
+                }
+                tipID = level.moveID;
+                yield return Wait.Seconds(1f);
+                if (level.dragBlocked && !allowShowTip && level.moveID != tipID || items.Exists(static i => !i.IsAlive()))
+                {
+                    corCount = 0;
+                    continue;
+                }
+
+                bool guided = GameDataManage._instance?.TipGuideShow == true;
+                if (guided)
+                    foreach (var piece in level.PiecesRowByRow()) piece.Owner.Tag = "TipItem";
+                foreach (var piece in items)
+                {
+                    if (IsShowTip || guided) Trigger(piece, "tip");
+                    if (guided) piece.Owner.Tag = "Item";
+                }
+                corCount = 0;
+            }
         }
-        StartRoutine(CheckPossibleRaruvaes());
-        corCount = 0;
+        finally
+        {
+            if (self != null) _searching.Remove(self);
+        }
     }
 
     public void CheckSquare(Square? square, int COLOR, bool moveThis) => AddIfColour(nextMoveItems, square, COLOR, moveThis);

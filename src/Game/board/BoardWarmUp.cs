@@ -25,6 +25,13 @@ internal static class BoardWarmUp
     public static void Begin() => _running ??= Task.Factory.StartNew(Run, CancellationToken.None,
         TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
+    /// <summary>Runs the action on a worker once the compiling is over (at once when it never began).</summary>
+    public static void WhenDone(Action action)
+    {
+        if (_running == null) action();
+        else _running.ContinueWith(_ => action(), TaskScheduler.Default);
+    }
+
     private static void Run()
     {
         Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;

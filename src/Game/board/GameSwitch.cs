@@ -93,9 +93,11 @@ public static class GameSwitch
     /// <summary>Counts a piece by its sprite name ("item_03" is colour 2); other names count nothing.</summary>
     public static void UpdateItemSpriteNumber(string spriteName, bool add)
     {
-        var parts = (spriteName ?? "").Split('_');
-        if (parts.Length != 2) return;
-        SpriteInt = int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        // Read in place: every new piece is counted, and splitting made garbage each time.
+        var name = (spriteName ?? "").AsSpan();
+        int cut = name.IndexOf('_');
+        if (cut < 0 || name[(cut + 1)..].Contains('_')) return;
+        SpriteInt = int.TryParse(name[(cut + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
         if (SpriteInt <= 0) return;
         UpdateItemSpriteNumber(SpriteInt - 1, add);
     }

@@ -11,14 +11,14 @@ public sealed partial class LevelManager
     public List<List<Item>> GetMatches(FindSeparating separating, int matches)
     {
         newRaruvaes = new List<List<Item>>();
-        countedSquares = new Dictionary<int, Item>();
+        countedSquares.Clear();
         for (int col = 0; col < maxCols; col++)
         for (int row = 0; row < maxRows; row++)
         {
             var cell = CellAt(col, row, false);
             if (!cell.IsAlive() || cell.item == null || countedSquares.ContainsValue(cell.item)) continue;
-            var group = cell.FindMatchesAround(separating, matches, countedSquares);
-            if (group != null && group.Count >= matches) newRaruvaes.Add(group);
+            var group = cell.RunAround(separating, matches, countedSquares);
+            if (group != null && group.Count >= matches) newRaruvaes.Add(new List<Item>(group.Values));
         }
         return newRaruvaes;
     }

@@ -62,6 +62,16 @@ public sealed class Raruvae
     public bool CompareRows(Item item) =>
         PreviousItem()?.square is { } last && item.square is { } cell && cell.row > last.row;
 
+    /// <summary>Empty again, as new, for the next scan.</summary>
+    internal void Reset()
+    {
+        addingItem = null;
+        items.Clear();
+        vCount = hCount = 0;
+        latestItemPositionH = latestItemPositionV = new Vector2(-1, -1);
+        nextType = ItemsTypes.NONE;
+    }
+
     /// <summary>The last piece of <see cref="items"/>.</summary>
     public Item? PreviousItem() => items.Count == 0 ? null : items[^1];
 }

@@ -12,6 +12,20 @@ public sealed class RaruvaeManager
     private readonly HashSet<Raruvae> _counted = new();
     private readonly HashSet<Item> _seen = new();
 
+    // A scan starts a run at nearly every piece and keeps only a few: the rest are reused by the next scan.
+    private readonly List<Raruvae> _made = new();
+    private readonly Stack<Raruvae> _spare = new();
+
+    /// <summary>Stands for "no run" where one is only looked at, never filled.</summary>
+    private static readonly Raruvae NoRun = new();
+
+    private Raruvae Fresh()
+    {
+        var r = _spare.Count > 0 ? _spare.Pop() : new Raruvae();
+        _made.Add(r);
+        return r;
+    }
+
     /// <summary>Colour bombs decided during bonus time.</summary>
     public int PreWinBombGenCount
     {
@@ -22,6 +36,13 @@ public sealed class RaruvaeManager
     /// <summary>Scans the board and returns the pieces of every final raruvae.</summary>
     public List<List<Item>> GetRaruvae()
     {
+        foreach (var made in _made)
+        {
+            if (raruvaes.Contains(made)) continue;
+            made.Reset();
+            _spare.Push(made);
+        }
+        _made.Clear();
         raruvaes.Clear();
         tempRaruvaes.Clear();
         raruvaeDic.Clear();
@@ -29,7 +50,7 @@ public sealed class RaruvaeManager
         var board = LevelManager.THIS;
         if (board == null) return result;
 
-        var scratch = new Raruvae();
+        var scratch = NoRun;
         vChecking = false;
         for (int row = 0; row < board.maxRows; row++)
         for (int col = 0; col < board.maxCols; col++)
@@ -63,18 +84,18 @@ public sealed class RaruvaeManager
     {
         // Doughnuts and frozen pieces join nothing and have no entry, so they break any run through them.
         if (item.currentType == ItemsTypes.DOUGHNUT || IsFrozen(item)) return;
-        raruvae = FindRaruvae(item) ?? new Raruvae();
+        raruvae = FindRaruvae(item) ?? Fresh();
         AddItemToRaruvae(raruvae, item);
     }
 
     public Raruvae? FindRaruvae(Item item)
     {
         var board = LevelManager.THIS;
-        if (board == null || item.square is not { } cell) return new Raruvae();
+        if (board == null || item.square is not { } cell) return Fresh();
         var neighbour = vChecking ? board.CellAt(cell.col, cell.row - 1, false) : board.CellAt(cell.col - 1, cell.row, false);
         var nextItem = neighbour.IsAlive() ? neighbour.item : null;
-        if (CheckColor(item, nextItem)) return FindRaruvaeInDic(nextItem!) ?? new Raruvae();
-        return new Raruvae();
+        if (CheckColor(item, nextItem)) return FindRaruvaeInDic(nextItem!) ?? Fresh();
+        return Fresh();
     }
 
     public Raruvae? FindRaruvaeInDic(Item item) => raruvaeDic.TryGetValue(item, out var raruvae) ? raruvae : null;
@@ -105,7 +126,7 @@ public sealed class RaruvaeManager
             {
                 foreach (var piece in comb.items)
                 {
-                    var other = FindRaruvaeInDic(piece) ?? new Raruvae();
+                    var other = FindRaruvaeInDic(piece) ?? NoRun;
                     if (other == comb || _counted.Contains(other) || _counted.Contains(comb) || !other.IsRaruvaeMatchThree())
                         continue;
                     _counted.Add(other);

@@ -185,23 +185,38 @@ public sealed class Square : Component
     /// <summary>The run of same-colour pieces through the cell when it reaches <paramref name="matches"/> pieces.</summary>
     public List<Item> FindMatchesAround(FindSeparating separating, int matches, Dictionary<int, Item>? countedSquaresGlobal)
     {
-        var run = new Dictionary<int, Item>();
-        if (item == null || item.currentType == ItemsTypes.DOUGHNUT) return new List<Item>();
+        var run = RunAround(separating, matches, countedSquaresGlobal);
+        return run == null || run.Count == 0 ? new List<Item>() : new List<Item>(run.Values);
+    }
+
+    // The board scans every cell for runs many times a cascade; the scan's table is one per thread, not one per cell.
+    [ThreadStatic] private static Dictionary<int, Item>? _runScratch;
+
+    /// <summary>
+    /// <see cref="FindMatchesAround"/> into a shared table, valid until the next call (null for no piece or a
+    /// doughnut), so a scan of the board allocates only for the runs it keeps.
+    /// </summary>
+    internal Dictionary<int, Item>? RunAround(FindSeparating separating, int matches, Dictionary<int, Item>? countedSquaresGlobal)
+    {
+        if (item == null || item.currentType == ItemsTypes.DOUGHNUT) return null;
+        var run = _runScratch ??= new Dictionary<int, Item>();
+        run.Clear();
         int colour = item.COLOR;
         var counted = LevelManager.THIS?.countedSquares;
-        if (separating != FindSeparating.HORIZONTAL) Walk(FindSeparating.VERTICAL);
-        if (separating != FindSeparating.VERTICAL) Walk(FindSeparating.HORIZONTAL);
-        return run.Values.ToList();
+        if (separating != FindSeparating.HORIZONTAL) Walk(run, FindSeparating.VERTICAL, colour, matches, counted, countedSquaresGlobal);
+        if (separating != FindSeparating.VERTICAL) Walk(run, FindSeparating.HORIZONTAL, colour, matches, counted, countedSquaresGlobal);
+        return run;
+    }
 
-        void Walk(FindSeparating axis)
-        {
-            run = FindMoreMatches(colour, run, axis, countedSquaresGlobal);
-            // Every piece visited is marked for the board scan, even in a run too short to keep.
-            if (counted != null)
-                foreach (var piece in run.Values)
-                    AddCounted(counted, piece);
-            if (run.Count < matches) run.Clear();
-        }
+    private void Walk(Dictionary<int, Item> run, FindSeparating axis, int colour, int matches, Dictionary<int, Item>? counted,
+        Dictionary<int, Item>? countedSquaresGlobal)
+    {
+        FindMoreMatches(colour, run, axis, countedSquaresGlobal);
+        // Every piece visited is marked for the board scan, even in a run too short to keep.
+        if (counted != null)
+            foreach (var piece in run.Values)
+                AddCounted(counted, piece);
+        if (run.Count < matches) run.Clear();
     }
 
     /// <summary>Adds under the key entry count − 1, stepping past a key that is taken.</summary>

@@ -46,7 +46,8 @@ public sealed class BoardTemplates : IContentRegistrar
     public void Register(Engine engine)
     {
         var t = engine.Templates;
-        t.Register(ItemPath, BuildItem);
+        PieceTables? tables = null;
+        t.Register(ItemPath, () => BuildItem(tables ??= new PieceTables()));
         t.Register(SquarePath, BuildSquare);
         t.Register(BlockPath, () => Layer("Block", ArtNames.Block, 0));
         t.Register(WireBlockPath, () => Layer("WireBlock", ArtNames.Wire, ObstacleOrder));
@@ -98,7 +99,22 @@ public sealed class BoardTemplates : IContentRegistrar
 
     // ---- the piece ----
 
-    private static SceneObject BuildItem()
+    /// <summary>
+    /// The piece's sprite tables, read once per registration and shared by every piece: a refill makes dozens of
+    /// pieces at once, and the tables never change.
+    /// </summary>
+    private sealed class PieceTables
+    {
+        public readonly Sprite[] Sprites = ArtNames.Pieces.Select(Need).ToArray();
+        public readonly List<StripedItem> Striped = Enumerable.Range(0, ArtNames.Pieces.Count)
+            .Select(i => new StripedItem { horizontal = Need(ArtNames.StripedHorizontal[i]), vertical = Need(ArtNames.StripedVertical[i]) })
+            .ToList();
+        public readonly Sprite[] Packages = ArtNames.Packages.Select(Need).ToArray();
+        public readonly Sprite[] Bombs = [Need(ArtNames.ColorBomb)];
+        public readonly Sprite[] Ingredients = ArtNames.Ingredients.Select(Need).ToArray();
+    }
+
+    private static SceneObject BuildItem(PieceTables tables)
     {
         var root = new SceneObject("Item") { Tag = "Item" };
         var body = new SceneObject("Sprite", root.Transform);
@@ -106,13 +122,11 @@ public sealed class BoardTemplates : IContentRegistrar
         var renderer = Renderer(body, ArtNames.Pieces[0], PieceOrder);
 
         var item = root.AddComponent<Item>();
-        item.Sprites = ArtNames.Pieces.Select(Need).ToArray();
-        item.stripedItems = Enumerable.Range(0, ArtNames.Pieces.Count)
-            .Select(i => new StripedItem { horizontal = Need(ArtNames.StripedHorizontal[i]), vertical = Need(ArtNames.StripedVertical[i]) })
-            .ToList();
-        item.packageItems = ArtNames.Packages.Select(Need).ToArray();
-        item.bombItems = [Need(ArtNames.ColorBomb)];
-        item.ingredientItems = ArtNames.Ingredients.Select(Need).ToArray();
+        item.Sprites = tables.Sprites;
+        item.stripedItems = tables.Striped;
+        item.packageItems = tables.Packages;
+        item.bombItems = tables.Bombs;
+        item.ingredientItems = tables.Ingredients;
         item.sprRenderer = renderer;
 
         var animator = root.AddComponent<Animator>();

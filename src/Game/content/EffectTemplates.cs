@@ -91,13 +91,27 @@ public sealed class EffectTemplates : IContentRegistrar
         text.Outline = Color.FromHex("#3A1A52");
         text.SortingLayerName = EffectsLayer;
         text.SortingOrder = 30;
-        var clip = new AnimationClip("Rise", WrapMode.ClampForever)
-            .SetCurve("Text", ClipProperty.LocalPositionY, AnimationCurve.Smooth((0f, 0f), (GameDataManage.ScoreSeconds, 0.7f)))
-            .SetCurve("Text", ClipProperty.LocalScale, AnimationCurve.Smooth((0f, 0.4f), (0.12f, 1.2f), (0.25f, 1f)))
-            .SetCurve("Text", ClipProperty.ColorA, AnimationCurve.Linear((0f, 1f), (0.85f, 1f), (GameDataManage.ScoreSeconds, 0f)));
-        root.AddComponent<ClipPlayer>().DefaultClip = clip;
+        root.AddComponent<ClipPlayer>().DefaultClip = ScoreRise.Value;
         return root;
     }
+
+    // The unchanging parts of the board's effects are made once and shared by every copy: a cascade shows them
+    // by the dozen. Clips, curves, gradients and skeletons are only read while they play.
+    private static readonly Lazy<AnimationClip> ScoreRise = new(() => new AnimationClip("Rise", WrapMode.ClampForever)
+        .SetCurve("Text", ClipProperty.LocalPositionY, AnimationCurve.Smooth((0f, 0f), (GameDataManage.ScoreSeconds, 0.7f)))
+        .SetCurve("Text", ClipProperty.LocalScale, AnimationCurve.Smooth((0f, 0.4f), (0.12f, 1.2f), (0.25f, 1f)))
+        .SetCurve("Text", ClipProperty.ColorA, AnimationCurve.Linear((0f, 1f), (0.85f, 1f), (GameDataManage.ScoreSeconds, 0f))));
+
+    private static readonly Lazy<SkeletonData> ComposeSparkle = new(() => SkeletonPresets.Sparkle(Color.FromHex("#FFE27A")));
+    private static readonly Gradient ComposeSparks = Gradient.Between(Color.FromHex("#FFF4B0"), Color.FromHex("#FFB02E").WithAlpha(0f));
+    private static readonly Gradient StripeSparks = Gradient.Between(Color.White, Color.FromHex("#FFE27A").WithAlpha(0f));
+
+    private static readonly Lazy<AnimationClip> StripesSweep = new(() => new AnimationClip("Sweep", WrapMode.ClampForever)
+        .SetCurve("Beam", ClipProperty.LocalScaleX, AnimationCurve.Smooth((0f, 0.3f), (0.15f, 4f)))
+        .SetCurve("Beam", ClipProperty.LocalScaleY, AnimationCurve.Smooth((0f, 0.3f), (0.12f, 1.6f), (GameDataManage.StripesSeconds, 0.4f)))
+        .SetCurve("Beam", ClipProperty.ColorA, AnimationCurve.Linear((0f, 1f), (0.5f, 0.9f), (GameDataManage.StripesSeconds, 0f))));
+
+    private static readonly (string Name, float Direction)[] StripeSides = [("SparksRight", 0f), ("SparksLeft", 180f)];
 
     /// <summary>A golden star bursts open with a ring of sparks.</summary>
     private static SceneObject BuildCompose()
@@ -106,13 +120,13 @@ public sealed class EffectTemplates : IContentRegistrar
         var star = new SceneObject("Sparkle", root.Transform);
         star.Transform.LocalScale = new Vector3(2.4f, 2.4f, 1f);
         var skeleton = star.AddComponent<SkeletalAnimation>();
-        skeleton.Skeleton = SkeletonPresets.Sparkle(Color.FromHex("#FFE27A"));
+        skeleton.Skeleton = ComposeSparkle.Value;
         skeleton.SortingLayerName = EffectsLayer;
         skeleton.SortingOrder = 15;
         var sparks = new SceneObject("Sparks", root.Transform).AddComponent<ParticleEmitter>();
         Burst(sparks, 16, speed: (4f, 7f), size: (0.35f, 0.6f), life: (0.45f, 0.8f));
         sparks.Sprite = Picture(ArtHudPainter.Spark);
-        sparks.ColorOverLife = Gradient.Between(Color.FromHex("#FFF4B0"), Color.FromHex("#FFB02E").WithAlpha(0f));
+        sparks.ColorOverLife = ComposeSparks;
         sparks.SortingLayerName = EffectsLayer;
         sparks.SortingOrder = 16;
         return root;
@@ -129,22 +143,18 @@ public sealed class EffectTemplates : IContentRegistrar
         renderer.Color = Color.FromHex("#FFF6D8");
         renderer.SortingLayerName = EffectsLayer;
         renderer.SortingOrder = 12;
-        foreach (var (name, direction) in new[] { ("SparksRight", 0f), ("SparksLeft", 180f) })
+        foreach (var (name, direction) in StripeSides)
         {
             var sparks = new SceneObject(name, root.Transform).AddComponent<ParticleEmitter>();
             Burst(sparks, 10, speed: (7f, 12f), size: (0.25f, 0.45f), life: (0.35f, 0.6f));
             sparks.Direction = direction;
             sparks.Spread = 8f;
             sparks.Sprite = Picture(ArtHudPainter.Spark);
-            sparks.ColorOverLife = Gradient.Between(Color.White, Color.FromHex("#FFE27A").WithAlpha(0f));
+            sparks.ColorOverLife = StripeSparks;
             sparks.SortingLayerName = EffectsLayer;
             sparks.SortingOrder = 13;
         }
-        var clip = new AnimationClip("Sweep", WrapMode.ClampForever)
-            .SetCurve("Beam", ClipProperty.LocalScaleX, AnimationCurve.Smooth((0f, 0.3f), (0.15f, 4f)))
-            .SetCurve("Beam", ClipProperty.LocalScaleY, AnimationCurve.Smooth((0f, 0.3f), (0.12f, 1.6f), (GameDataManage.StripesSeconds, 0.4f)))
-            .SetCurve("Beam", ClipProperty.ColorA, AnimationCurve.Linear((0f, 1f), (0.5f, 0.9f), (GameDataManage.StripesSeconds, 0f)));
-        root.AddComponent<ClipPlayer>().DefaultClip = clip;
+        root.AddComponent<ClipPlayer>().DefaultClip = StripesSweep.Value;
         return root;
     }
 

@@ -180,6 +180,7 @@ public sealed class MapBuilder : IContentRegistrar
         marker.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         Sprite(marker, ArtMapPainter.Marker, MarkerOrder);
         marker.AddComponent<Bobbing>();
+        MapAvatarBadge.Build(character);
         return character;
     }
 

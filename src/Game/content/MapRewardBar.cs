@@ -2,9 +2,10 @@ using System.Numerics;
 
 /// <summary>
 /// The reward widgets of the map canvas: the star-milestone bar "RewardSystemBtn" under the gem plate (a star, the
-/// bar "Slider" with its label "Slider/Text", and the gift "Gift" that wobbles while a set waits), and down the right
-/// edge under the settings gear the task entry "TaskSystemEnter" (lit "Tip", pointing "Hand") with its guide bubble
-/// "TaskGuide", and the prize-wheel button "TtableBtn" with its spin-ready mark "Hint".
+/// bar "Slider" with its label "Slider/Text", and the gift "Gift" that wobbles while a set waits), and down the left
+/// edge under the check-in button the task entry "TaskSystemEnter" (lit "Tip", pointing "Hand") with its guide bubble
+/// "TaskGuide", and the prize-wheel button "TtableBtn" with its spin-ready mark "Hint". The right edge is the settings
+/// gear's and the promoted app's.
 /// </summary>
 public static class MapRewardBar
 {
@@ -81,18 +82,18 @@ public static class MapRewardBar
 
     private static void TaskEntry(Transform canvas)
     {
-        var entry = SideButton(TaskSystem.EntryName, canvas, new Vector2(-22, -150), ArtPrizePainter.TaskBoard, "Tasks");
+        var entry = SideButton(TaskSystem.EntryName, canvas, new Vector2(24, -284), ArtPrizePainter.TaskBoard, "Tasks");
         entry.Owner.AddComponent<CanvasGroup>();
         var tip = AppUi.Box("Tip", entry, new Vector2(1f, 1f), new Vector2(8, 8), new Vector2(44, 44));
         Badge(tip);
         tip.Owner.SetActive(false);
-        var hand = AppUi.Box("Hand", entry, new Vector2(0f, 0f), new Vector2(-40, -30), new Vector2(84, 84));
+        var hand = AppUi.Box("Hand", entry, new Vector2(1f, 0f), new Vector2(50, -30), new Vector2(84, 84));
         AppUi.Picture(hand, PanelIconPainter.Hand).RaycastTarget = false;
         hand.Owner.AddComponent<Bobbing>().Reach = 10f;
         hand.Owner.SetActive(false);
         entry.Owner.AddComponent<TaskSystem>().IsUIEnterClick = true;
 
-        var guide = AppUi.Box(TaskGuideName, canvas, new Vector2(1f, 1f), new Vector2(-150, -170), new Vector2(300, 96));
+        var guide = AppUi.Box(TaskGuideName, canvas, new Vector2(0f, 1f), new Vector2(156, -304), new Vector2(300, 96));
         AppUi.SlicedOr(guide, ArtNames.Panel, AppUi.Cream).RaycastTarget = false;
         var words = AppUi.Fill("Text", guide);
         words.OffsetMin = new Vector2(18, 10);
@@ -106,7 +107,7 @@ public static class MapRewardBar
 
     private static void WheelButton(Transform canvas)
     {
-        var wheel = SideButton(WheelButtonName, canvas, new Vector2(-22, -298), ArtPrizePainter.WheelIcon, "Spin");
+        var wheel = SideButton(WheelButtonName, canvas, new Vector2(24, -432), ArtPrizePainter.WheelIcon, "Spin");
         var hint = AppUi.Box("Hint", wheel, new Vector2(1f, 1f), new Vector2(8, 8), new Vector2(44, 44));
         Badge(hint);
         hint.Owner.SetActive(false);
@@ -125,10 +126,10 @@ public static class MapRewardBar
         AppUi.Label(mark, "!", 30, Color.White, FontStyle.Bold);
     }
 
-    /// <summary>A dark plate on the right edge with its picture and its name under it; it takes the touches on it.</summary>
+    /// <summary>A dark plate on the left edge with its picture and its name under it; it takes the touches on it.</summary>
     private static RectTransform SideButton(string name, Transform canvas, Vector2 position, string icon, string label)
     {
-        var button = AppUi.Box(name, canvas, new Vector2(1f, 1f), position, ButtonSize);
+        var button = AppUi.Box(name, canvas, new Vector2(0f, 1f), position, ButtonSize);
         AppUi.Tint(button, Plate);
         var picture = AppUi.Box("Icon", button, new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(96, 96));
         AppUi.Picture(picture, icon).RaycastTarget = false;

@@ -131,6 +131,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         canvas.Owner.AddComponent<CanvasMap>();
         MapBarBuilder.Build(canvas.Transform);
         SettingsDrawerBuilder.Build(canvas.Transform);
+        HomeAppAdBuilder.Build(canvas.Transform);
         return map;
     }
 
@@ -179,14 +180,14 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         MenuFailedPanel.Build(root);
         registry.LiveShop = LiveShopPanel.Build(root);
         StandInPanels.Build(root, registry);
+        BoostShopPanel.Build(root);
+        registry.GemsShop = GemsShopPanel.Build(root);
         StarMilestonePanelBuilder.BuildTip(root, registry);
 
         var notice = Notice(root, "ErrorTatel", new Vector2(0, 0));
         Label(notice.Transform, "Tex_ErrorTatels", "", Vector2.Zero, 30).Color = Color.White;
         // At the top of the screen, clear of the complete panel's stars and the next menu it shows over.
-        var firstPass = Notice(root, "First Pass", new Vector2(0, 566));
-        Label(firstPass.Transform, "Text", "First pass!", Vector2.Zero, 36).Color = Color.White;
-        registry.FirstPass = firstPass;
+        registry.FirstPass = FirstPassNotice.Build(root);
 
         // Bonus time's skip sits in the band under the prop bar, clear of the level's labels.
         var skip = AppUi.KitButton("SkipBtn", root, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(220, 80), "orange", "Skip", 36,

@@ -385,15 +385,7 @@ public sealed class InitScript : Component
     private static void StopPictureWorker()
     {
         var worker = ImageManager.instance?.thread;
-        if (worker is not { IsAlive: true }) return;
-        try
-        {
-            worker.Interrupt();
-        }
-        catch (Exception e) when (e is ThreadStateException or System.Security.SecurityException)
-        {
-            Log.Warning($"The picture worker could not be stopped: {e.Message}");
-        }
+        if (worker is { IsAlive: true }) worker.Cancel();
     }
 
     private static void ResetStatics()

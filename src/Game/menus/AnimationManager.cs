@@ -40,9 +40,9 @@ public sealed class AnimationManager : Component
     /// <summary>Where the neighbour ranking strip sits on the panels that carry one.</summary>
     private static readonly Dictionary<string, Vector2> RankingPlace = new(StringComparer.Ordinal)
     {
-        ["MenuPlay"] = new(-7, -130),
-        ["MenuComplete"] = new(-7, -105),
-        ["MenuFailed"] = new(-7, -94),
+        ["MenuPlay"] = RankingStripBuilder.MenuPlayPlace,
+        ["MenuComplete"] = RankingStripBuilder.MenuCompletePlace,
+        ["MenuFailed"] = RankingStripBuilder.MenuFailedPlace,
     };
 
     private const float PopInSeconds = 0.35f, SettleSeconds = 0.15f;
@@ -933,17 +933,23 @@ public sealed class AnimationManager : Component
         CanvasPanels.Show("GemsShop");
     }
 
-    /// <summary>The in-level boost shop's purchase.</summary>
-    public void BuyBoost(BoostType kind, int price, int count)
+    /// <summary>The in-level boost shop's purchase; true when the gems were spent and the props added.</summary>
+    public bool BuyBoost(BoostType kind, int price, int count)
     {
         PlayClick();
         var init = InitScript.Instance;
+        var feedback = GetTheBoostShoping._instance;
         if (InitScript.Gems < price || init == null)
         {
-            CanvasPanels.Show("GemsShop");
-            return;
+            // The notice outlives this panel's closing, so it runs where the feedback lives.
+            if (feedback.IsAlive()) feedback.StartRoutine(feedback.ShowLackOfCoin());
+            else CanvasPanels.Show("GemsShop");
+            return false;
         }
-        if (init.SpendGems(price)) init.BuyBoost(kind, count);
+        if (!init.SpendGems(price)) return false;
+        init.BuyBoost(kind, count);
+        if (feedback.IsAlive()) feedback.ShowGetBoostUI(kind, count);
+        return true;
     }
 
     public void PlayTutorial()

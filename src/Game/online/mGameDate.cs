@@ -39,19 +39,31 @@ namespace RARUVA
 
         // ---- identity keys ----
 
-        /// <summary>The display name. A new one is stored and sent; an empty one is ignored.</summary>
+        /// <summary>The longest display name, in characters.</summary>
+        public const int MaxNameLength = 16;
+
+        /// <summary>The display name. A new one is stored and sent trimmed and at most 16 long; an empty one is ignored.</summary>
         /// <remarks>"@" splits the server's replies apart wherever it stands, so a name never carries one.</remarks>
         public static string GetPlayerName
         {
             get => Prefs.GetString("mPlayerName");
             set
             {
-                var name = (value ?? "").Replace("@", "", StringComparison.Ordinal);
+                var name = CleanName(value);
                 if (name.Length == 0) return;
                 Prefs.SetString("mPlayerName", name);
                 var server = mServer.Instance;
                 server.UpdateUserInfo(server.GetUserID, mServer.userInfoList.user_name, name, null);
             }
+        }
+
+        /// <summary>A name as it may be stored: no "@", no spaces around it, at most 16 characters (never half a pair).</summary>
+        public static string CleanName(string? value)
+        {
+            var name = (value ?? "").Replace("@", "", StringComparison.Ordinal).Trim();
+            if (name.Length <= MaxNameLength) return name;
+            int cut = char.IsHighSurrogate(name[MaxNameLength - 1]) ? MaxNameLength - 1 : MaxNameLength;
+            return name[..cut].TrimEnd();
         }
 
         /// <summary>The avatar choice "Item1" … "Item6"; an unset choice is stored as "Item1" when read.</summary>

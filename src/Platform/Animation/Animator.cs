@@ -8,7 +8,8 @@ namespace Quenzel.Platform;
 public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.IPlayback
 {
     private AnimatorController? _controller;
-    private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
+    private static readonly IReadOnlyDictionary<string, int> NoParameters = new Dictionary<string, int>();
+    private IReadOnlyDictionary<string, int> _index = NoParameters;
     private float[] _values = Array.Empty<float>();
     private AnimatorState? _state;
     private float _time;
@@ -61,14 +62,14 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
     /// <summary>Resets parameters to their defaults and enters the default state.</summary>
     public void Rebind()
     {
-        _index.Clear();
         var ps = _controller?.Parameters;
-        _values = new float[ps?.Count ?? 0];
+        _index = _controller?.ParameterIndex ?? NoParameters;
+        int n = ps?.Count ?? 0;
+        if (_values.Length != n) _values = new float[n];
         if (ps != null)
             for (int i = 0; i < ps.Count; i++)
             {
                 var p = ps[i];
-                _index[p.Name] = i;
                 _values[i] = p.Type switch
                 {
                     AnimatorParameterType.Float => p.DefaultFloat,

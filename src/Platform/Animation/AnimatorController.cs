@@ -124,7 +124,25 @@ public sealed class AnimatorController(string name = "Controller")
     {
         _parameters.RemoveAll(x => x.Name == p.Name);
         _parameters.Add(p);
+        _index = null;
         return this;
+    }
+
+    private Dictionary<string, int>? _index;
+
+    /// <summary>
+    /// Parameter positions by name as the parameters stand now, made once and shared by every animator that binds
+    /// to this controller; adding a parameter makes a new one, so animators bound before keep theirs.
+    /// </summary>
+    internal IReadOnlyDictionary<string, int> ParameterIndex
+    {
+        get
+        {
+            if (_index != null) return _index;
+            var index = new Dictionary<string, int>(_parameters.Count, StringComparer.Ordinal);
+            for (int i = 0; i < _parameters.Count; i++) index[_parameters[i].Name] = i;
+            return _index = index;
+        }
     }
 
     public AnimatorParameter? FindParameter(string name)

@@ -6,29 +6,25 @@ namespace Quenzel.Platform;
 /// <summary>Calls a clip event's method on every component of an object that has one by that name.</summary>
 internal static class ClipEvents
 {
-    private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Methods = new();
-    private static readonly List<Component> Receivers = new();
+    // The receiving method of a component type and its one parameter's type (null for none); events fire many
+    // times a cascade, so neither the lookup nor the walk of the receivers allocates.
+    private static readonly ConcurrentDictionary<(Type, string, bool), (MethodInfo Method, Type? Parameter)?> Methods = new();
 
     public static void Send(SceneObject target, ClipEvent e)
     {
         if (target.IsMissing || e.FunctionName.Length == 0) return;
-        // A handler may add or remove components; walk a copy.
-        Receivers.Clear();
-        Receivers.AddRange(target.ComponentList);
-        var receivers = Receivers.ToArray();
-        Receivers.Clear();
-
+        // A handler may add or remove components, or send another event; walk a lent copy.
+        var receivers = ListPool<Component>.Copy(target.ComponentList);
         bool received = false;
         foreach (var c in receivers)
         {
             if (c.Destroyed) continue;
-            var method = Methods.GetOrAdd((c.GetType(), e.FunctionName, e.HasArgument), static k => Find(k.Item1, k.Item2, k.Item3));
-            if (method == null) continue;
+            var found = Methods.GetOrAdd((c.GetType(), e.FunctionName, e.HasArgument), static k => Receiver(k.Item1, k.Item2, k.Item3));
+            if (found is not var (method, parameter)) continue;
             received = true;
             try
             {
-                var ps = method.GetParameters();
-                method.Invoke(c, ps.Length == 0 ? null : new[] { Argument(ps[0].ParameterType, e) });
+                method.Invoke(c, parameter == null ? null : new[] { Argument(parameter, e) });
             }
             catch (TargetInvocationException ex)
             {
@@ -39,9 +35,18 @@ internal static class ClipEvents
                 Log.Exception(ex, $"Clip event {e.FunctionName} on {c.DescribeForLog()}");
             }
         }
+        ListPool<Component>.Return(receivers);
         if (!received)
             Log.Once($"clip-event:{target.Path}:{e.FunctionName}", LogLevel.Warning,
                 $"Clip event \"{e.FunctionName}\" on {target.Path} has no receiver");
+    }
+
+    private static (MethodInfo, Type?)? Receiver(Type type, string name, bool hasArgument)
+    {
+        var method = Find(type, name, hasArgument);
+        if (method == null) return null;
+        var ps = method.GetParameters();
+        return (method, ps.Length == 0 ? null : ps[0].ParameterType);
     }
 
     private static MethodInfo? Find(Type type, string name, bool hasArgument)

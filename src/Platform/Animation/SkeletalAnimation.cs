@@ -50,7 +50,6 @@ public sealed class SkeletalAnimation : WorldRenderer, IColored, AnimationSystem
     private AnimationSystem? _system;
     private Matrix3x2[] _matrices = Array.Empty<Matrix3x2>();
     private float[] _alpha = Array.Empty<float>();
-    private Vertex[] _vertices = new Vertex[96];
 
     private SkeletonData? _skeleton;
 
@@ -329,11 +328,12 @@ public sealed class SkeletalAnimation : WorldRenderer, IColored, AnimationSystem
         float hx = size.X / 2f, hy = size.Y / 2f;
         int k = 0;
         var center = Vector2.Transform(Vector2.Zero, m);
+        var vertices = VertexScratch.Get(96);
         void Fan(Vector2 a, Vector2 b, ref int k, in Matrix3x2 m)
         {
-            _vertices[k++] = new Vertex(center, Vector2.Zero, color);
-            _vertices[k++] = new Vertex(Vector2.Transform(a, m), Vector2.Zero, color);
-            _vertices[k++] = new Vertex(Vector2.Transform(b, m), Vector2.Zero, color);
+            vertices[k++] = new Vertex(center, Vector2.Zero, color);
+            vertices[k++] = new Vertex(Vector2.Transform(a, m), Vector2.Zero, color);
+            vertices[k++] = new Vertex(Vector2.Transform(b, m), Vector2.Zero, color);
         }
         switch (shape)
         {
@@ -390,6 +390,6 @@ public sealed class SkeletalAnimation : WorldRenderer, IColored, AnimationSystem
                 break;
             }
         }
-        g.DrawTriangles(null, _vertices.AsSpan(0, k));
+        g.DrawTriangles(null, vertices.AsSpan(0, k));
     }
 }

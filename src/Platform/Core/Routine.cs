@@ -24,6 +24,15 @@ public sealed class Routine
         Name = name;
     }
 
+    [ThreadStatic] private static Routine? _running;
+
+    /// <summary>The routine whose step runs now on this thread (the innermost, when one starts another), else null.</summary>
+    public static Routine? Running
+    {
+        get => _running;
+        internal set => _running = value;
+    }
+
     /// <summary>The method name it was started by, when it was started by name.</summary>
     public string? Name { get; }
 

@@ -34,6 +34,8 @@ internal sealed class RoutineScheduler(Engine engine)
         while (!r.IsDone)
         {
             bool more;
+            var outer = Routine.Running;
+            Routine.Running = r;
             try
             {
                 more = r.Body.MoveNext();
@@ -43,6 +45,10 @@ internal sealed class RoutineScheduler(Engine engine)
                 Log.Exception(e, $"Routine {r.Name ?? r.Body.GetType().Name} on {r.Owner.DescribeForLog()}");
                 Finish(r);
                 return;
+            }
+            finally
+            {
+                Routine.Running = outer;
             }
             if (r.IsDone) return; // it stopped itself
             if (!more)

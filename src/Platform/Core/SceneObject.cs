@@ -220,15 +220,28 @@ public sealed class SceneObject
         return null;
     }
 
-    public static SceneObject? FindWithTag(string tag) => FindFirst(o => o.Tag == tag);
+    public static SceneObject? FindWithTag(string tag)
+    {
+        // A loop, not FindFirst: the board asks this every search, and a closure per call is garbage.
+        foreach (var o in Engine.Current.AllObjects)
+            if (!o.IsMissing && o.ActiveInHierarchy && o.Tag == tag) return o;
+        return null;
+    }
 
     /// <summary>Every active object with this tag, in creation order.</summary>
     public static SceneObject[] FindAllWithTag(string tag)
     {
-        var list = new List<SceneObject>();
-        foreach (var o in Engine.Current.AllObjects)
-            if (!o.IsMissing && o.ActiveInHierarchy && o.Tag == tag) list.Add(o);
-        return list.ToArray();
+        // Counted first, so the answer is the only allocation (the board asks for its pieces several times a move).
+        var all = Engine.Current.AllObjects;
+        int n = 0;
+        foreach (var o in all)
+            if (!o.IsMissing && o.ActiveInHierarchy && o.Tag == tag) n++;
+        if (n == 0) return Array.Empty<SceneObject>();
+        var found = new SceneObject[n];
+        int k = 0;
+        foreach (var o in all)
+            if (!o.IsMissing && o.ActiveInHierarchy && o.Tag == tag) found[k++] = o;
+        return found;
     }
 
     /// <summary>The first component of this type on an active object, in creation order.</summary>

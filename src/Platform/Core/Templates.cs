@@ -5,6 +5,7 @@ public sealed class Template
 {
     private readonly Func<SceneObject> _build;
     private readonly Engine _engine;
+    private string? _builtName, _cloneName;
 
     internal Template(Engine engine, string path, Func<SceneObject> build)
     {
@@ -25,7 +26,13 @@ public sealed class Template
         try
         {
             var root = _build();
-            root.Name += "(Clone)";
+            // Pieces and effects are made by the dozen: their clone name is made once.
+            if (!ReferenceEquals(root.Name, _builtName) || _cloneName == null)
+            {
+                _builtName = root.Name;
+                _cloneName = root.Name + "(Clone)";
+            }
+            root.Name = _cloneName;
             if (parent != null) root.Transform.SetParent(parent, keepWorld);
             return root;
         }

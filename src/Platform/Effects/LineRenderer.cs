@@ -9,7 +9,6 @@ namespace Quenzel.Platform;
 public sealed class LineRenderer : WorldRenderer
 {
     private readonly List<Vector3> _points = new();
-    private Vertex[] _vertices = Array.Empty<Vertex>();
     private Vector2[] _canvas = Array.Empty<Vector2>();
 
     /// <summary>Points are world positions; otherwise they are in the object's own space.</summary>
@@ -80,7 +79,7 @@ public sealed class LineRenderer : WorldRenderer
         }
         float ppu = context.Camera.PixelsPerUnit * (UseWorldSpace ? 1f : MathF.Abs(Transform.LossyScale.X));
         int need = (count - 1) * 6;
-        if (_vertices.Length < need) _vertices = new Vertex[need];
+        var vertices = VertexScratch.Get(need);
 
         // Each point gets a miter normal so neighbouring segments meet without gaps.
         int k = 0;
@@ -98,19 +97,19 @@ public sealed class LineRenderer : WorldRenderer
             if (i > 0)
             {
                 // Counter-clockwise on screen, like the sprites' quads.
-                _vertices[k++] = new Vertex(prevRight, new Vector2(prevU, 1), prevColor);
-                _vertices[k++] = new Vertex(prevLeft, new Vector2(prevU, 0), prevColor);
-                _vertices[k++] = new Vertex(left, new Vector2(t, 0), color);
-                _vertices[k++] = new Vertex(prevRight, new Vector2(prevU, 1), prevColor);
-                _vertices[k++] = new Vertex(left, new Vector2(t, 0), color);
-                _vertices[k++] = new Vertex(right, new Vector2(t, 1), color);
+                vertices[k++] = new Vertex(prevRight, new Vector2(prevU, 1), prevColor);
+                vertices[k++] = new Vertex(prevLeft, new Vector2(prevU, 0), prevColor);
+                vertices[k++] = new Vertex(left, new Vector2(t, 0), color);
+                vertices[k++] = new Vertex(prevRight, new Vector2(prevU, 1), prevColor);
+                vertices[k++] = new Vertex(left, new Vector2(t, 0), color);
+                vertices[k++] = new Vertex(right, new Vector2(t, 1), color);
             }
             prevLeft = left;
             prevRight = right;
             prevColor = color;
             prevU = t;
         }
-        context.Graphics.DrawTriangles(Texture, _vertices.AsSpan(0, k));
+        context.Graphics.DrawTriangles(Texture, vertices.AsSpan(0, k));
     }
 
     private Vector2 MiterNormal(int i, int count, out float miter)

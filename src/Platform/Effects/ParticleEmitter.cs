@@ -31,9 +31,9 @@ public sealed class ParticleEmitter : WorldRenderer
         public Color Color;
     }
 
-    private Particle[] _particles = new Particle[16];
+    // Rented while the emitter is enabled and has particles: the board's bursts come and go by the dozen.
+    private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
-    private Vertex[] _vertices = Array.Empty<Vertex>();
     private float _cycleTime;
     private float _rateCarry;
     private int _nextBurst;
@@ -147,7 +147,7 @@ public sealed class ParticleEmitter : WorldRenderer
         for (int i = 0; i < count; i++)
         {
             if (_count >= MaxParticles) return;
-            if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
+            if (_count == _particles.Length) Grow();
             float angle = (Direction + rand.Range(-Spread / 2f, Spread / 2f)) * Maths.Deg2Rad;
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             var start = Vector2.Zero;
@@ -196,6 +196,21 @@ public sealed class ParticleEmitter : WorldRenderer
         base.OnDisable();
         _emitting = false;
         _count = 0;
+        GiveBack();
+    }
+
+    private void Grow()
+    {
+        var bigger = System.Buffers.ArrayPool<Particle>.Shared.Rent(Math.Min(MaxParticles, Math.Max(16, _particles.Length * 2)));
+        _particles.AsSpan(0, _count).CopyTo(bigger);
+        GiveBack();
+        _particles = bigger;
+    }
+
+    private void GiveBack()
+    {
+        if (_particles.Length > 0) System.Buffers.ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = Array.Empty<Particle>();
     }
 
     protected override void OnUpdate()
@@ -285,7 +300,7 @@ public sealed class ParticleEmitter : WorldRenderer
         float scale = SimulationSpace == SimulationSpace.Local ? MathF.Abs(Transform.LossyScale.X) : 1f;
         float ppu = context.Camera.PixelsPerUnit * scale;
         int need = _count * 6;
-        if (_vertices.Length < need) _vertices = new Vertex[Math.Max(need, _vertices.Length * 2)];
+        var vertices = VertexScratch.Get(need);
         var tint = Tint;
         int k = 0;
         for (int i = 0; i < _count; i++)
@@ -306,13 +321,13 @@ public sealed class ParticleEmitter : WorldRenderer
             var tr = c + new Vector2(cs + sn, sn - cs);
             var br = c + new Vector2(cs - sn, sn + cs);
             var bl = c + new Vector2(-cs - sn, -sn + cs);
-            _vertices[k++] = new Vertex(tl, new Vector2(u0, v0), color);
-            _vertices[k++] = new Vertex(bl, new Vector2(u0, v1), color);
-            _vertices[k++] = new Vertex(br, new Vector2(u1, v1), color);
-            _vertices[k++] = new Vertex(tl, new Vector2(u0, v0), color);
-            _vertices[k++] = new Vertex(br, new Vector2(u1, v1), color);
-            _vertices[k++] = new Vertex(tr, new Vector2(u1, v0), color);
+            vertices[k++] = new Vertex(tl, new Vector2(u0, v0), color);
+            vertices[k++] = new Vertex(bl, new Vector2(u0, v1), color);
+            vertices[k++] = new Vertex(br, new Vector2(u1, v1), color);
+            vertices[k++] = new Vertex(tl, new Vector2(u0, v0), color);
+            vertices[k++] = new Vertex(br, new Vector2(u1, v1), color);
+            vertices[k++] = new Vertex(tr, new Vector2(u1, v0), color);
         }
-        if (k > 0) g.DrawTriangles(texture, _vertices.AsSpan(0, k));
+        if (k > 0) g.DrawTriangles(texture, vertices.AsSpan(0, k));
     }
 }

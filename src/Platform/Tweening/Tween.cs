@@ -58,6 +58,9 @@ public abstract class Tween
     internal Sequence? Parent { get; set; }
     internal TweenSystem? System { get; set; }
 
+    /// <summary>In its system's list of tweens to step.</summary>
+    internal bool Listed { get; set; }
+
     private Action? _onStart, _onUpdate, _onComplete, _onKill, _onStepComplete;
 
     // ---- settings, chainable ----
@@ -140,6 +143,21 @@ public abstract class Tween
         if (!IsActive) return;
         IsKilled = true;
         Invoke(_onKill, "OnKill");
+    }
+
+    /// <summary>
+    /// Plays the tween again from its start, reading its start values anew, with its settings and callbacks: a
+    /// finished one goes back to the end of the running tweens as a new one would, so a routine that repeats the
+    /// same motion makes no garbage. For tweeners and delayed calls, not sequences or the tweens inside one.
+    /// </summary>
+    public void Restart()
+    {
+        if (Parent != null || this is Sequence) throw new InvalidOperationException("Sequences and their tweens do not restart");
+        IsComplete = false;
+        IsKilled = false;
+        _startedUp = false;
+        ResetForReplay();
+        if (System != null && !Listed) System.Add(this);
     }
 
     /// <summary>Jumps to the end (the end of the current loop for endless loops) and completes.</summary>

@@ -8,22 +8,22 @@ public static class TweenExtensions
     // ---- position ----
 
     public static Tweener<Vector3> MoveTo(this Transform t, Vector3 position, float duration) =>
-        Tweens.To(() => t.Position, v => t.Position = v, position, duration).SetTarget(t);
+        Of(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, position, duration);
 
     public static Tweener<float> MoveXTo(this Transform t, float x, float duration) =>
-        Tweens.To(() => t.Position.X, v => { var p = t.Position; p.X = v; t.Position = p; }, x, duration).SetTarget(t);
+        Of(t, static o => ((Transform)o).Position.X, static (o, v) => { var tr = (Transform)o; tr.Position = tr.Position with { X = v }; }, x, duration);
 
     public static Tweener<float> MoveYTo(this Transform t, float y, float duration) =>
-        Tweens.To(() => t.Position.Y, v => { var p = t.Position; p.Y = v; t.Position = p; }, y, duration).SetTarget(t);
+        Of(t, static o => ((Transform)o).Position.Y, static (o, v) => { var tr = (Transform)o; tr.Position = tr.Position with { Y = v }; }, y, duration);
 
     public static Tweener<Vector3> LocalMoveTo(this Transform t, Vector3 position, float duration) =>
-        Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, position, duration).SetTarget(t);
+        Of(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, position, duration);
 
     public static Tweener<float> LocalMoveXTo(this Transform t, float x, float duration) =>
-        Tweens.To(() => t.LocalPosition.X, v => { var p = t.LocalPosition; p.X = v; t.LocalPosition = p; }, x, duration).SetTarget(t);
+        Of(t, static o => ((Transform)o).LocalPosition.X, static (o, v) => { var tr = (Transform)o; tr.LocalPosition = tr.LocalPosition with { X = v }; }, x, duration);
 
     public static Tweener<float> LocalMoveYTo(this Transform t, float y, float duration) =>
-        Tweens.To(() => t.LocalPosition.Y, v => { var p = t.LocalPosition; p.Y = v; t.LocalPosition = p; }, y, duration).SetTarget(t);
+        Of(t, static o => ((Transform)o).LocalPosition.Y, static (o, v) => { var tr = (Transform)o; tr.LocalPosition = tr.LocalPosition with { Y = v }; }, y, duration);
 
     /// <summary>Moves along a Catmull-Rom curve from the current position through the points.</summary>
     public static PathTween MoveAlongPath(this Transform t, Vector3[] points, float duration, bool local = false, int samplesPerSegment = 10)
@@ -37,16 +37,24 @@ public static class TweenExtensions
     // ---- scale and rotation ----
 
     public static Tweener<Vector3> ScaleTo(this Transform t, Vector3 scale, float duration) =>
-        Tweens.To(() => t.LocalScale, v => t.LocalScale = v, scale, duration).SetTarget(t);
+        Of(t, static o => ((Transform)o).LocalScale, static (o, v) => ((Transform)o).LocalScale = v, scale, duration);
 
     public static Tweener<Vector3> ScaleTo(this Transform t, float scale, float duration) => t.ScaleTo(new Vector3(scale, scale, scale), duration);
 
     /// <summary>Turns to a world angle about z (degrees), the short or the long way as the numbers say.</summary>
     public static Tweener<float> RotateTo(this Transform t, float degrees, float duration) =>
-        Tweens.To(() => t.Rotation, v => t.Rotation = v, degrees, duration).SetTarget(t);
+        Of(t, static o => ((Transform)o).Rotation, static (o, v) => ((Transform)o).Rotation = v, degrees, duration);
 
     public static Tweener<float> LocalRotateTo(this Transform t, float degrees, float duration) =>
-        Tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, degrees, duration).SetTarget(t);
+        Of(t, static o => ((Transform)o).LocalRotation, static (o, v) => ((Transform)o).LocalRotation = v, degrees, duration);
+
+    // The transform tweens take static accessors and the transform, so starting one allocates the tween alone:
+    // a cascade starts one per falling piece.
+    private static Tweener<Vector3> Of(Transform t, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 end, float duration) =>
+        TweenSystem.Of(Engine.Current).Add(new Tweener<Vector3>(t, get, set, end, duration, TweenMath.Vector3, TweenMath.AddVector3)).SetTarget(t);
+
+    private static Tweener<float> Of(Transform t, Func<object, float> get, Action<object, float> set, float end, float duration) =>
+        TweenSystem.Of(Engine.Current).Add(new Tweener<float>(t, get, set, end, duration, TweenMath.Float, TweenMath.AddFloat)).SetTarget(t);
 
     // ---- shakes and punches ----
 

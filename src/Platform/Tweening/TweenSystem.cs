@@ -28,6 +28,7 @@ public sealed class TweenSystem : EngineSystem
     internal T Add<T>(T tween) where T : Tween
     {
         tween.System = this;
+        tween.Listed = true;
         _tweens.Add(tween);
         return tween;
     }
@@ -68,6 +69,7 @@ public sealed class TweenSystem : EngineSystem
         {
             var t = _tweens[r];
             if (t.Parent == null && t.IsActive) _tweens[w++] = t;
+            else t.Listed = false;
         }
         _tweens.RemoveRange(w, _tweens.Count - w);
     }

@@ -26,12 +26,17 @@ public static class TweenMath
 /// </summary>
 public sealed class Tweener<T> : Tween
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    private readonly Func<T>? _getter;
+    private readonly Action<T>? _setter;
+    // Or, with no closure to allocate, static accessors of the object the tween moves.
+    private readonly object? _owner;
+    private readonly Func<object, T>? _get;
+    private readonly Action<object, T>? _set;
     private readonly TweenLerp<T> _lerp;
     private readonly Func<T, T, T>? _add;
     private T _start = default!;
     private T _end;
+    private readonly T _endGiven;
     private bool _hasFrom;
     private bool _relative;
 
@@ -39,7 +44,19 @@ public sealed class Tweener<T> : Tween
     {
         _getter = getter;
         _setter = setter;
-        _end = end;
+        _end = _endGiven = end;
+        _lerp = lerp;
+        _add = add;
+        Duration = MathF.Max(0f, duration);
+    }
+
+    internal Tweener(object owner, Func<object, T> get, Action<object, T> set, T end, float duration, TweenLerp<T> lerp,
+        Func<T, T, T>? add = null)
+    {
+        _owner = owner;
+        _get = get;
+        _set = set;
+        _end = _endGiven = end;
         _lerp = lerp;
         _add = add;
         Duration = MathF.Max(0f, duration);
@@ -66,9 +83,14 @@ public sealed class Tweener<T> : Tween
 
     protected override void Startup()
     {
-        if (!_hasFrom) _start = _getter();
-        if (_relative) _end = _add!(_start, _end);
+        if (!_hasFrom) _start = _getter != null ? _getter() : _get!(_owner!);
+        _end = _relative ? _add!(_start, _endGiven) : _endGiven;
     }
 
-    protected override void Render(float t, int loop) => _setter(_lerp(_start, _end, Eased(t)));
+    protected override void Render(float t, int loop)
+    {
+        var v = _lerp(_start, _end, Eased(t));
+        if (_setter != null) _setter(v);
+        else _set!(_owner!, v);
+    }
 }

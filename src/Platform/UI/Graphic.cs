@@ -14,7 +14,6 @@ public abstract class Graphic : Component, IColored
     private int _builtVersion = -1;
     private Matrix3x2 _builtMatrix;
     private bool _dirty = true;
-    private Vertex[] _scratch = new Vertex[64];
 
     public Color Color
     {
@@ -75,11 +74,7 @@ public abstract class Graphic : Component, IColored
     protected internal virtual bool HitTest(Vector2 local) => RectTransform.Rect.Contains(local);
 
     /// <summary>A reused buffer for recoloured vertices handed to the backend.</summary>
-    protected Span<Vertex> Scratch(int count)
-    {
-        if (_scratch.Length < count) _scratch = new Vertex[Math.Max(count, _scratch.Length * 2)];
-        return _scratch.AsSpan(0, count);
-    }
+    protected static Span<Vertex> Scratch(int count) => VertexScratch.Get(count).AsSpan(0, count);
 
     /// <summary>Draws cached triangles with this frame's colour.</summary>
     protected void DrawColoured(IGraphicsBackend g, Texture? texture, ReadOnlySpan<Vertex> cached, Color color)

@@ -79,5 +79,14 @@ public sealed class CascadeEndToEndTests : IDisposable
         Assert.Empty(board.GetMatches(FindSeparating.NONE, 3));
         Assert.True(board.IsAllItemsFallDown());
         Assert.False(board.HasItemCanFall(true));
+
+        // Destroyed stays missing: a reference kept to a destroyed piece never comes alive as a refilled one.
+        _host.Run(2);
+        Assert.All(run, piece =>
+        {
+            Assert.True(piece.IsMissing);
+            Assert.Null(piece.GetComponent<Animator>());
+        });
+        Assert.DoesNotContain(board.squaresArray, cell => cell.item != null && run.Contains(cell.item));
     }
 }

@@ -62,7 +62,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
             Assert.Equal(44100, clip.SampleRate);
             Assert.Equal(1, clip.Channels);
             float peak = 0;
-            foreach (float v in clip.Samples)
+            foreach (float v in Floats(clip))
             {
                 Assert.True(float.IsFinite(v), clip.Name);
                 peak = MathF.Max(peak, MathF.Abs(v));
@@ -77,8 +77,9 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         var loops = Loops().ToHashSet();
         Assert.All(_bank.All.Where(c => !loops.Contains(c)), clip =>
         {
-            Assert.True(MathF.Abs(clip.Samples[0]) < 1e-3f, $"{clip.Name} starts at {clip.Samples[0]}");
-            Assert.True(MathF.Abs(clip.Samples[^1]) < 1e-3f, $"{clip.Name} ends at {clip.Samples[^1]}");
+            float first = clip.Sample(0), last = clip.Sample(clip.Pcm.Length - 1);
+            Assert.True(MathF.Abs(first) < 1e-3f, $"{clip.Name} starts at {first}");
+            Assert.True(MathF.Abs(last) < 1e-3f, $"{clip.Name} ends at {last}");
         });
     }
 
@@ -87,7 +88,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     {
         Assert.All(Loops(), clip =>
         {
-            var s = clip.Samples;
+            ReadOnlySpan<float> s = Floats(clip);
             // Across the seam the wave moves no more than it does from one sample to the next beside it.
             float step = 0;
             for (int i = 1; i < 200; i++) step = MathF.Max(step, MathF.Max(MathF.Abs(s[i] - s[i - 1]), MathF.Abs(s[^i] - s[^(i + 1)])));
@@ -104,7 +105,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     [InlineData("star")]
     public void Rising_lists_rise_in_pitch(string field)
     {
-        var pitches = _bank.List(field).Select(c => CrossingRate(c.Samples[(int)(0.02 * c.SampleRate)..(int)(0.3 * c.SampleRate)])).ToList();
+        var pitches = _bank.List(field).Select(c => CrossingRate(Floats(c)[(int)(0.02 * c.SampleRate)..(int)(0.3 * c.SampleRate)])).ToList();
         for (int i = 1; i < pitches.Count; i++)
             Assert.True(pitches[i] > pitches[i - 1], $"{field}{i + 1} is not higher than {field}{i}: {string.Join(", ", pitches)}");
     }
@@ -117,7 +118,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         var second = again.All.ToList();
         Assert.Equal(first.Select(c => c.Name), second.Select(c => c.Name));
         for (int i = 0; i < first.Count; i++)
-            Assert.True(first[i].Samples.SequenceEqual(second[i].Samples), $"{first[i].Name} differs between two runs");
+            Assert.True(first[i].Pcm.SequenceEqual(second[i].Pcm), $"{first[i].Name} differs between two runs");
     }
 
     [Fact]
@@ -128,6 +129,13 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     }
 
     private IEnumerable<AudioClip> Loops() => _bank.Music.Append(_bank.List("StartMusic")[1]);
+
+    private static float[] Floats(AudioClip clip)
+    {
+        var f = new float[clip.Pcm.Length];
+        for (int i = 0; i < f.Length; i++) f[i] = clip.Sample(i);
+        return f;
+    }
 
     private static float Rms(ReadOnlySpan<float> s)
     {

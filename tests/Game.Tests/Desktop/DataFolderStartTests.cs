@@ -38,7 +38,8 @@ public sealed class DataFolderStartTests : IDisposable
         Assert.Equal(2, process.ExitCode);
         var lines = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
-        Assert.Contains("the data folder " + System.IO.Path.GetFullPath(how == "--data-dir" ? path : System.IO.Path.Combine(path, "quenzel")), line);
+        var game = how == "--data-dir" ? path : System.IO.Path.Combine(path, DataFolder.AppFolderName);
+        Assert.Contains("the data folder " + DataFolder.Resolve(game) + " ", line);
         Assert.Contains(reason, line);
     }
 }

@@ -14,9 +14,10 @@ public sealed class MenuScene : IDisposable
 
     /// <param name="passed">levels 1 … passed are won (two stars each), so the map opens up to the next one</param>
     /// <param name="content">paint the art and register the templates, as the game does (needed to play boards)</param>
-    public MenuScene(int passed = 0, int gems = 0, int lives = 5, bool content = false, Action<Engine>? beforeLoad = null)
+    public MenuScene(int passed = 0, int gems = 0, int lives = 5, bool content = false, Action<Engine>? beforeLoad = null,
+        HeadlessOptions? options = null)
     {
-        _scene = new PlaySceneHarness(beforeLoad: engine =>
+        _scene = new PlaySceneHarness(options, beforeLoad: engine =>
         {
             if (content) PlayRoute.LoadContent(engine);
             else new QuitPanelTemplates().Register(engine);
@@ -24,6 +25,8 @@ public sealed class MenuScene : IDisposable
             Prefs.SetInt("Lifes", lives);
             Prefs.SetInt("Gems", gems);
             for (int level = 1; level <= passed; level++) Prefs.SetInt(LevelManager.StarsKey(level), 2);
+            // A rate prompt closed just now: no win of these walks stops for it (the prompt has its own tests).
+            Prefs.SetString("CancelRateTime", Clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
             beforeLoad?.Invoke(engine);
         });
     }

@@ -46,8 +46,9 @@ public class PrizeWindowTests
         using var server = FakeGameServer.Start();
         var walk = new WindowWalk();
         SceneObject? panel = null;
-        walk.Then("entry", () => MapChild(TaskSystem.EntryName).Owner.ActiveInHierarchy && Time.GameTime > 1.0,
-                () => walk.TapOn(MapChild(TaskSystem.EntryName)))
+        walk.Then("map", () => MapChild(TaskSystem.EntryName).Owner.ActiveInHierarchy && Time.GameTime > 1.0, shot: "/tmp/map-rewards.png",
+                settle: 2)
+            .Then("entry", () => true, () => walk.TapOn(MapChild(TaskSystem.EntryName)))
             .Then("panel", () => (panel = CanvasPanels.Find("TaskSystemPanel(Clone)")) != null
                     && panel.Transform.Find("Panel/LineTask")!.Owner.ActiveSelf,
                 shot: "/tmp/task-panel.png", settle: 40);
@@ -57,7 +58,7 @@ public class PrizeWindowTests
             walk.Frame(engine, frame);
         }, savePath: "/tmp/task-panel-end.png");
 
-        Assert.Equal(["entry", "panel"], walk.Reached);
+        Assert.Equal(["map", "entry", "panel"], walk.Reached);
         // Level 12 passed: the "Reach level 5" goal waits with its green Claim; the card is cream over the dim map.
         var card = shot.AtCanvas(360, 665);
         Assert.True(card.R > 0.85f && card.G > 0.8f, $"card {card}");

@@ -33,7 +33,7 @@ public sealed class QuitWindowTests : IDisposable
     public void Ending_the_game_from_outside_saves_its_settings(string how)
     {
         var data = System.IO.Path.Combine(_dir, "data");
-        var settings = System.IO.Path.Combine(data, "settings.json");
+        var settings = System.IO.Path.Combine(DataFolder.Resolve(data), DataFolder.SettingsFileName);
         var start = new ProcessStartInfo("dotnet")
         {
             ArgumentList = { System.IO.Path.Combine(AppContext.BaseDirectory, "Quenzel.dll"), "--data-dir", data },
@@ -48,7 +48,7 @@ public sealed class QuitWindowTests : IDisposable
         {
             // Up once the title has sent its first analytics event and its settings have stopped changing.
             var watch = Stopwatch.StartNew();
-            while (!File.Exists(System.IO.Path.Combine(data, "analytics.jsonl")) && watch.Elapsed.TotalSeconds < 60 && !process.HasExited)
+            while (!File.Exists(System.IO.Path.Combine(DataFolder.Resolve(data), "analytics.jsonl")) && watch.Elapsed.TotalSeconds < 60 && !process.HasExited)
                 Thread.Sleep(100);
             string? seen = before = Identity(settings);
             for (var quiet = Stopwatch.StartNew(); quiet.Elapsed.TotalSeconds < 3 && watch.Elapsed.TotalSeconds < 90; Thread.Sleep(100))

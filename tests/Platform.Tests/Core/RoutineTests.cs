@@ -54,6 +54,31 @@ public class RoutineTests : IDisposable
         Assert.Equal(new[] { "start", "after0@0", "after1@1" }, _probe.Steps);
     }
 
+    [Fact]
+    public void A_routine_step_sees_its_own_handle_as_the_running_routine_and_nested_starts_see_theirs()
+    {
+        var seen = new List<Routine?>();
+        Routine? inner = null;
+        IEnumerator Inner()
+        {
+            seen.Add(Routine.Running);
+            yield return null;
+            seen.Add(Routine.Running);
+        }
+        IEnumerator Outer()
+        {
+            seen.Add(Routine.Running);
+            inner = _probe.StartRoutine(Inner());
+            seen.Add(Routine.Running);
+            yield return null;
+            seen.Add(Routine.Running);
+        }
+        var outer = _probe.StartRoutine(Outer());
+        _host.Step(2);
+        Assert.Equal(new[] { outer, inner, outer, inner, outer }, seen);
+        Assert.Null(Routine.Running);
+    }
+
     [Theory]
     [InlineData(1f, 0.5f, 5)]   // 0.5 s at full speed: five 0.1 s frames
     [InlineData(0.5f, 0.5f, 10)] // half speed doubles it

@@ -43,6 +43,25 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void Emitters_that_come_and_go_keep_their_own_particles_when_their_buffers_are_reused()
+    {
+        using var host = Host();
+        var a = Emitter(e => e.Rate = 0);
+        a.Emit(40);
+        a.Owner.SetActive(false); // gives its buffer back
+        var b = Emitter(e => e.Rate = 0);
+        b.Emit(40);
+        a.Owner.SetActive(true);
+        a.Stop();
+        a.Emit(3);
+        Assert.Equal(3, a.ParticleCount);
+        Assert.Equal(40, b.ParticleCount);
+        b.Emit(30);
+        Assert.Equal(70, b.ParticleCount);
+        Assert.Equal(3, a.ParticleCount);
+    }
+
+    [Fact]
     public void Rate_emission_adds_up_over_frames_and_loops_with_its_bursts()
     {
         using var host = Host();

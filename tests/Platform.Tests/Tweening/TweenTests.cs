@@ -38,6 +38,36 @@ public class TweenTests
         Assert.Equal(7f, o.Transform.LocalPosition.Y, 3);
     }
 
+    [Fact]
+    public void A_finished_tween_restarts_from_where_its_target_is_then_with_its_callbacks_and_a_relative_end_counted_anew()
+    {
+        using var host = Host();
+        var o = new SceneObject("o");
+        o.Transform.LocalPosition = new Vector3(0, 1, 0);
+        int completes = 0;
+        var t = o.Transform.LocalMoveXTo(4f, 1f).SetEase(Ease.Linear).OnComplete(() => completes++);
+        var by = Tweens.To(() => o.Transform.LocalPosition.Y, v => o.Transform.LocalPosition = o.Transform.LocalPosition with { Y = v }, 2f, 1f)
+            .SetRelative().SetEase(Ease.Linear);
+        host.Step(11);
+        o.Transform.LocalPosition = new Vector3(2, 10, 0);
+        t.Restart();
+        by.Restart();
+        Assert.Equal(2, Tweens.RunningCount);
+        host.Step(5);
+        Assert.Equal(new Vector3(3, 11, 0), o.Transform.LocalPosition);
+        host.Step(6);
+        Assert.Equal(new Vector3(4, 12, 0), o.Transform.LocalPosition);
+        Assert.Equal(2, completes);
+        Assert.Equal(0, Tweens.RunningCount);
+
+        t.Kill();
+        t.Restart();
+        t.Restart(); // a running one starts over, stepped once a frame
+        host.Step(1);
+        Assert.Equal(1, Tweens.RunningCount);
+        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Restart());
+    }
+
     [Theory]
     [InlineData(LoopType.Restart, 3f)]
     [InlineData(LoopType.Yoyo, 7f)]

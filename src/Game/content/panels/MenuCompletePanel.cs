@@ -22,8 +22,7 @@ public static class MenuCompletePanel
         score.OutlineColor = Color.White.WithAlpha(0.8f);
         score.OutlineWidth = 3f;
 
-        var ranking = PanelKit.Group(card, "RankingBg", new Vector2(-7, -105), new Vector2(560, 110));
-        PanelKit.Group(ranking, "PartRankingShowPanel", Vector2.Zero, new Vector2(560, 110)).Owner.AddComponent<mPartRankingShowPanel>();
+        RankingStripBuilder.Build(card, RankingStripBuilder.MenuCompletePlace);
 
         var next = PanelKit.Button(card, "Next", "Next", "green", new Vector2(0, -236), new Vector2(340, 120), controller.Next, 48);
         next.Interactable = false;

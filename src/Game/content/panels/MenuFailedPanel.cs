@@ -66,8 +66,7 @@ public static class MenuFailedPanel
         PanelKit.Marks(card, 1, new Vector2(-70, -80), 58);
         PanelKit.Marks(card, 2, new Vector2(200, -80), 58);
 
-        var ranking = PanelKit.Group(card, "RankingBg", new Vector2(-7, -94), new Vector2(560, 110));
-        PanelKit.Group(ranking, "PartRankingShowPanel", Vector2.Zero, new Vector2(560, 110)).Owner.AddComponent<mPartRankingShowPanel>();
+        RankingStripBuilder.Build(card, RankingStripBuilder.MenuFailedPlace);
 
         PanelKit.Button(card, "Again", "Try again", "green", new Vector2(0, -260), new Vector2(360, 120), controller.CloseMenu, 44);
         return panel;

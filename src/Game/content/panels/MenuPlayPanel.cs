@@ -54,9 +54,8 @@ public static class MenuPlayPanel
         for (int slot = 0; slot < 4; slot++) BuildSlot(card, menu, slot);
         guide.Owner.Transform.SetAsLastSibling();
 
-        // The neighbour ranking's place; its rows come with the ranking.
-        var ranking = PanelKit.Group(card, "RankingBg", new Vector2(-7, -130), new Vector2(600, 120));
-        PanelKit.Group(ranking, "PartRankingShowPanel", Vector2.Zero, new Vector2(600, 120)).Owner.AddComponent<mPartRankingShowPanel>();
+        // The leaderboard strip, under the card.
+        RankingStripBuilder.Build(card, RankingStripBuilder.MenuPlayPlace);
 
         PanelKit.Button(card, "Play", "Play", "green", new Vector2(0, -360), new Vector2(340, 120), controller.Play, 48);
         // Above the slots and the guide, so nothing is drawn over the button.

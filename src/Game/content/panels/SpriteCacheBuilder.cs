@@ -20,7 +20,7 @@ public static class SpriteCacheBuilder
         cache.MaplevelStarSprite = Pictures(ArtMapPainter.StarPictures);
         cache.MapLevelSprite = Pictures([ArtMapPainter.NodeLit, ArtMapPainter.Node, ArtMapPainter.NodeHard]);
         cache.GameTypeTexture = Pictures(CollectIcons);
-        cache.RankingBG = Pictures([ArtNames.Button("orange"), ArtNames.Panel]);
+        cache.RankingBG = Pictures([RankingArtPainter.RowPlayer, RankingArtPainter.RowOther]);
         return cache;
     }
 

@@ -96,5 +96,6 @@ internal sealed class SoundBuffer
         for (int i = 0; i < Data.Length; i++) Data[i] *= scale;
     }
 
-    public AudioClip ToClip(string name) => new(name, SoundSynth.Rate, 1, Data);
+    /// <summary>The mix as a 16-bit clip; the float mix is left to the collector.</summary>
+    public AudioClip ToClip(string name) => new(name, SoundSynth.Rate, 1, AudioClip.ToPcm(Data));
 }
