@@ -15,7 +15,6 @@ public static class MapRewardBar
     public const string GiftClip = "GiftWobble";
 
     private static readonly Color Plate = new(0.18f, 0.1f, 0.32f, 0.9f);
-    private static readonly Vector2 ButtonSize = new(118, 134);
 
     public static void Build(Transform canvas)
     {
@@ -80,9 +79,20 @@ public static class MapRewardBar
         return bar;
     }
 
+    /// <summary>The bar's count "FillArea/Image/Text", hung on the fill's end so it can ride along with it.</summary>
+    public static Text RidingLabel(RectTransform bar, Vector2 position, Vector2 size, float fontSize)
+    {
+        var label = AppUi.Box("Text", bar.Find("FillArea/Image")!, new Vector2(1f, 0.5f), position, size);
+        label.Pivot = new Vector2(0.5f, 0.5f);
+        var text = AppUi.Label(label, "", fontSize, Color.White, FontStyle.Bold);
+        text.OutlineColor = new Color(0.2f, 0.05f, 0.35f, 0.9f);
+        text.OutlineWidth = 2.5f;
+        return text;
+    }
+
     private static void TaskEntry(Transform canvas)
     {
-        var entry = SideButton(TaskSystem.EntryName, canvas, new Vector2(24, -284), ArtPrizePainter.TaskBoard, "Tasks");
+        var entry = MapBarBuilder.SideButton(TaskSystem.EntryName, canvas, new Vector2(24, -284), ArtPrizePainter.TaskBoard, "Tasks");
         entry.Owner.AddComponent<CanvasGroup>();
         var tip = AppUi.Box("Tip", entry, new Vector2(1f, 1f), new Vector2(8, 8), new Vector2(44, 44));
         Badge(tip);
@@ -93,21 +103,12 @@ public static class MapRewardBar
         hand.Owner.SetActive(false);
         entry.Owner.AddComponent<TaskSystem>().IsUIEnterClick = true;
 
-        var guide = AppUi.Box(TaskGuideName, canvas, new Vector2(0f, 1f), new Vector2(156, -304), new Vector2(300, 96));
-        AppUi.SlicedOr(guide, ArtNames.Panel, AppUi.Cream).RaycastTarget = false;
-        var words = AppUi.Fill("Text", guide);
-        words.OffsetMin = new Vector2(18, 10);
-        words.OffsetMax = new Vector2(-18, -10);
-        var text = AppUi.Label(words, "Your tasks are here!", 28, AppUi.Ink, FontStyle.Bold);
-        text.BestFit = true;
-        text.MinFontSize = 18f;
-        text.MaxFontSize = 28f;
-        guide.Owner.SetActive(false);
+        RewardPanelParts.Bubble(TaskGuideName, canvas, new Vector2(0f, 1f), new Vector2(156, -304), new Vector2(300, 96), "Your tasks are here!", 28);
     }
 
     private static void WheelButton(Transform canvas)
     {
-        var wheel = SideButton(WheelButtonName, canvas, new Vector2(24, -432), ArtPrizePainter.WheelIcon, "Spin");
+        var wheel = MapBarBuilder.SideButton(WheelButtonName, canvas, new Vector2(24, -432), ArtPrizePainter.WheelIcon, "Spin");
         var hint = AppUi.Box("Hint", wheel, new Vector2(1f, 1f), new Vector2(8, 8), new Vector2(44, 44));
         Badge(hint);
         hint.Owner.SetActive(false);
@@ -124,21 +125,5 @@ public static class MapRewardBar
         var mark = AppUi.Fill("Mark", holder);
         mark.OffsetMin = new Vector2(0, 4);
         AppUi.Label(mark, "!", 30, Color.White, FontStyle.Bold);
-    }
-
-    /// <summary>A dark plate on the left edge with its picture and its name under it; it takes the touches on it.</summary>
-    private static RectTransform SideButton(string name, Transform canvas, Vector2 position, string icon, string label)
-    {
-        var button = AppUi.Box(name, canvas, new Vector2(0f, 1f), position, ButtonSize);
-        AppUi.Tint(button, Plate);
-        var picture = AppUi.Box("Icon", button, new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(96, 96));
-        AppUi.Picture(picture, icon).RaycastTarget = false;
-        var name_ = AppUi.Box("Text", button, new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(118, 36));
-        var text = AppUi.Label(name_, label, 28, Color.White, FontStyle.Bold);
-        text.OutlineColor = new Color(0.2f, 0.05f, 0.35f, 0.8f);
-        text.OutlineWidth = 2f;
-        var press = button.Owner.AddComponent<Button>();
-        press.Transition = Transition.Scale;
-        return button;
     }
 }

@@ -30,13 +30,7 @@ public sealed class OpenTaskSystem : Component
         _closing = true;
         var sound = SoundBase.Instance;
         if (sound.IsAlive()) sound.PlayOneShot(sound.click);
-        var player = GetComponent<ClipPlayer>();
-        if (player?[Clip] is { } clip)
-        {
-            clip.Speed = -1f;
-            clip.Time = clip.Length;
-            player.Play(Clip);
-        }
+        GetComponent<ClipPlayer>().PlayFrom(Clip, forwards: false);
         yield return Wait.Seconds(CloseSeconds);
         mUGUIContranl.MapMove = true;
         var entry = mFunctionManager.Instance.GetTaskEnter_transform;

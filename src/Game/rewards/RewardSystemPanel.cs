@@ -492,14 +492,7 @@ public sealed class RewardSystemPanel : Component
         button.OnClick.AddListener(click);
     }
 
-    private void PlayClip(bool forwards)
-    {
-        var player = GetComponent<ClipPlayer>();
-        if (player?[aniName] is not { } clip) return;
-        clip.Speed = forwards ? 1f : -1f;
-        clip.Time = forwards ? 0f : clip.Length;
-        player.Play(aniName);
-    }
+    private void PlayClip(bool forwards) => GetComponent<ClipPlayer>().PlayFrom(aniName, forwards);
 
     private static void SetGiftAnimation(SceneObject? gift, bool on)
     {

@@ -42,12 +42,5 @@ public sealed class TTablePanel : Component
         Owner.SetActive(false);
     }
 
-    private void PlayClip(bool forwards)
-    {
-        var player = GetComponent<ClipPlayer>();
-        if (player?[Clip] is not { } clip) return;
-        clip.Speed = forwards ? 1f : -1f;
-        clip.Time = forwards ? 0f : clip.Length;
-        player.Play(Clip);
-    }
+    private void PlayClip(bool forwards) => GetComponent<ClipPlayer>().PlayFrom(Clip, forwards);
 }

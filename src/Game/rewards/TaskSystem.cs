@@ -659,13 +659,7 @@ public sealed class TaskSystem : Component
     {
         if (_closing) yield break;
         _closing = true;
-        var player = GetComponent<ClipPlayer>();
-        if (player?[OpenClip] is { } clip)
-        {
-            clip.Speed = -1f;
-            clip.Time = clip.Length;
-            player.Play(OpenClip);
-        }
+        GetComponent<ClipPlayer>().PlayFrom(OpenClip, forwards: false);
         var sound = SoundBase.Instance;
         if (sound.IsAlive() && sound.swish.Count > 1) sound.PlayOneShot(sound.swish[1]);
         yield return Wait.Seconds(CloseSeconds);

@@ -21,10 +21,7 @@ public sealed class BoxPanelBuilder : IContentRegistrar
         [.. new[] { "Colorful_bomb", "Stripes", "Packages", "ExtraMoves", "Bomb", "Random_color" }.Select(ArtNames.BoostIcon)];
 
     /// <summary>The box's table in the check-in's reward-list reply form.</summary>
-    public static string Table() =>
-        "{\"code\":200,\"result\":{\"list\":["
-        + string.Join(",", Awards.Select((a, i) => $"{{\"id\":{i + 1},\"reward\":\"{a.Kind},0,30\",\"detail\":\"{a.Detail}\"}}"))
-        + "],\"count\":6}}";
+    public static string Table() => RewardPanelParts.RewardListReply(Awards.Select(a => (a.Kind + ",0,30", a.Detail)));
 
     public void Register(Engine engine) => engine.Templates.Register(BoxPanel.TemplatePath, Build);
 

@@ -56,12 +56,7 @@ public sealed class StarMilestonePanelBuilder : IContentRegistrar
         AppUi.Picture(bannerStar, ArtNames.Star).RaycastTarget = false;
 
         var bar = MapRewardBar.StarBar(card, "Slider", new Vector2(0.5f, 0.5f), new Vector2(-40, BarY), new Vector2(BarWidth, 52));
-        var fill = bar.Find("FillArea/Image")!;
-        var label = AppUi.Box("Text", fill, new Vector2(1f, 0.5f), new Vector2(110, 2.900845f), new Vector2(120, 44));
-        label.Pivot = new Vector2(0.5f, 0.5f);
-        var labelText = AppUi.Label(label, "0/20", 30, Color.White, FontStyle.Bold);
-        labelText.OutlineColor = new Color(0.2f, 0.05f, 0.35f, 0.9f);
-        labelText.OutlineWidth = 2.5f;
+        MapRewardBar.RidingLabel(bar, new Vector2(110, 2.900845f), new Vector2(120, 44), 30);
         // Past the bar's end, so the label riding on a full bar stays in sight.
         var gift = AppUi.Box("Gift", bar, new Vector2(1f, 0.5f), new Vector2(62, 8), new Vector2(100, 100));
         gift.Pivot = new Vector2(0.5f, 0.5f);

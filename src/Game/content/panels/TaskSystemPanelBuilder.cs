@@ -33,16 +33,9 @@ public sealed class TaskSystemPanelBuilder : IContentRegistrar
         PanelKit.CloseButton(card, null).Owner.Name = "CloseButton";
 
         // The guide points at the level goal's claim.
-        var bubble = AppUi.Box("Guide", root, new Vector2(0.5f, 0.5f), new Vector2(60, LineRowY + 150), new Vector2(420, 96));
-        AppUi.SlicedOr(bubble, ArtNames.Panel, AppUi.Cream).RaycastTarget = false;
-        var words = AppUi.Fill("Text", bubble);
-        words.OffsetMin = new Vector2(20, 10);
-        words.OffsetMax = new Vector2(-20, -10);
-        var guideText = AppUi.Label(words, "Claim your reward!", 30, AppUi.Ink, FontStyle.Bold);
-        guideText.BestFit = true;
-        guideText.MinFontSize = 18f;
-        guideText.MaxFontSize = 30f;
-        bubble.Owner.SetActive(false);
+        var guideText = RewardPanelParts.Bubble("Guide", root, new Vector2(0.5f, 0.5f), new Vector2(60, LineRowY + 150), new Vector2(420, 96),
+            "Claim your reward!", 30);
+        var bubble = guideText.Transform.Parent!;
         var hand = AppUi.Box("GuideHand", root, new Vector2(0.5f, 0.5f), new Vector2(250, LineRowY - 10 - 130), new Vector2(96, 96));
         AppUi.Picture(hand, PanelIconPainter.Hand).RaycastTarget = false;
         hand.Owner.AddComponent<Bobbing>().Reach = 12f;
@@ -92,13 +85,8 @@ public sealed class TaskSystemPanelBuilder : IContentRegistrar
 
         var bar = MapRewardBar.StarBar(row, "Slider", new Vector2(0.5f, 0.5f), new Vector2(-90 + (388 - barWidth) / 2f, -50),
             new Vector2(barWidth, 46));
-        var fill = bar.Find("FillArea/Image")!;
         // The label hangs on the fill's end; the task view slides it along.
-        var label = AppUi.Box("Text", fill, new Vector2(1f, 0.5f), new Vector2(0, 2.9f), new Vector2(130, 40));
-        label.Pivot = new Vector2(0.5f, 0.5f);
-        var text = AppUi.Label(label, "0/0", 28, Color.White, FontStyle.Bold);
-        text.OutlineColor = new Color(0.2f, 0.05f, 0.35f, 0.9f);
-        text.OutlineWidth = 2.5f;
+        MapRewardBar.RidingLabel(bar, new Vector2(0, 2.9f), new Vector2(130, 40), 28);
 
         var area = AppUi.Box("RewardAre", row, new Vector2(0.5f, 0.5f), new Vector2(210, 40), new Vector2(130, 130));
         var glow = AppUi.Fill("Glow", area);

@@ -19,10 +19,7 @@ public sealed class WheelPanelBuilder : IContentRegistrar
     ];
 
     /// <summary>The wheel's table in the check-in's reward-list reply form.</summary>
-    public static string Table() =>
-        "{\"code\":200,\"result\":{\"list\":["
-        + string.Join(",", Slots.Select((s, i) => $"{{\"id\":{i + 1},\"reward\":\"{s.Kind},{s.Count},{s.Minutes}\",\"detail\":\"\"}}"))
-        + "],\"count\":8}}";
+    public static string Table() => RewardPanelParts.RewardListReply(Slots.Select(s => ($"{s.Kind},{s.Count},{s.Minutes}", "")));
 
     public void Register(Engine engine) => engine.Templates.Register(TTableCtrl.ItemTemplate, BuildSlot);
 
@@ -93,18 +90,13 @@ public sealed class WheelPanelBuilder : IContentRegistrar
 
         var close = PanelKit.IconButton(root, "CloseBtn", PanelIconPainter.Cross, new Vector2(290, 440), 84);
 
-        var guide = AppUi.Box("Guide", root, new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(460, 90));
-        AppUi.SlicedOr(guide, ArtNames.Panel, AppUi.Cream);
-        var guideWords = AppUi.Fill("Text", guide);
-        guideWords.OffsetMin = new Vector2(18, 8);
-        guideWords.OffsetMax = new Vector2(-18, -8);
-        AppUi.Label(guideWords, "Spin the wheel for a prize!", 30, AppUi.Ink, FontStyle.Bold);
+        var guide = (RectTransform)RewardPanelParts.Bubble("Guide", root, new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(460, 90),
+            "Spin the wheel for a prize!", 30).Transform.Parent!;
         var guideHand = AppUi.Box("Hand", guide, new Vector2(0.5f, 0f), new Vector2(120, -110), new Vector2(96, 96));
         AppUi.Picture(guideHand, PanelIconPainter.Hand).RaycastTarget = false;
         guideHand.Owner.AddComponent<Bobbing>().Reach = 12f;
         var guideButton = guide.Owner.AddComponent<Button>();
         guideButton.Transition = Transition.None;
-        guide.Owner.SetActive(false);
 
         var player = root.Owner.AddComponent<ClipPlayer>();
         player.PlayOnEnable = false;
