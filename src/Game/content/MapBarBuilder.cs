@@ -72,12 +72,12 @@ public static class MapBarBuilder
     }
 
     /// <summary>
-    /// A dark plate button on the left edge, 118 × 134, with its picture "Icon" (turning about its middle) and its name
-    /// "Text" under it; it takes the touches on it.
+    /// A dark plate button, 118 × 134, at a corner of the canvas (the top-left one unless told), with its picture
+    /// "Icon" (turning about its middle) and its name "Text" under it; it takes the touches on it.
     /// </summary>
-    internal static RectTransform SideButton(string name, Transform canvas, Vector2 position, string icon, string label)
+    internal static RectTransform SideButton(string name, Transform canvas, Vector2 position, string icon, string label, Vector2? corner = null)
     {
-        var button = AppUi.Box(name, canvas, new Vector2(0f, 1f), position, new Vector2(118, 134));
+        var button = AppUi.Box(name, canvas, corner ?? new Vector2(0f, 1f), position, new Vector2(118, 134));
         AppUi.Tint(button, Plate);
         var picture = AppUi.Box("Icon", button, new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(96, 96));
         picture.Pivot = new Vector2(0.5f, 0.5f);

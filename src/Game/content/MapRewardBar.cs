@@ -2,10 +2,10 @@ using System.Numerics;
 
 /// <summary>
 /// The reward widgets of the map canvas: the star-milestone bar "RewardSystemBtn" under the gem plate (a star, the
-/// bar "Slider" with its label "Slider/Text", and the gift "Gift" that wobbles while a set waits), and down the left
-/// edge under the check-in button the task entry "TaskSystemEnter" (lit "Tip", pointing "Hand") with its guide bubble
-/// "TaskGuide", and the prize-wheel button "TtableBtn" with its spin-ready mark "Hint". The right edge is the settings
-/// gear's and the promoted app's.
+/// bar "Slider" with its label "Slider/Text", and the gift "Gift" that wobbles while a set waits), and in the bottom-left
+/// corner the task entry "TaskSystemEnter" (lit "Tip", pointing "Hand") with its guide bubble "TaskGuide" and the
+/// prize-wheel button "TtableBtn" with its spin-ready mark "Hint". They keep off the top's right edge (the settings
+/// gear and the promoted app) and off where a level's last swap leaves the pointer, which a map pick must not be under.
 /// </summary>
 public static class MapRewardBar
 {
@@ -15,6 +15,7 @@ public static class MapRewardBar
     public const string GiftClip = "GiftWobble";
 
     private static readonly Color Plate = new(0.18f, 0.1f, 0.32f, 0.9f);
+    private static readonly Vector2 BottomLeft = Vector2.Zero;
 
     public static void Build(Transform canvas)
     {
@@ -92,23 +93,23 @@ public static class MapRewardBar
 
     private static void TaskEntry(Transform canvas)
     {
-        var entry = MapBarBuilder.SideButton(TaskSystem.EntryName, canvas, new Vector2(24, -284), ArtPrizePainter.TaskBoard, "Tasks");
+        var entry = MapBarBuilder.SideButton(TaskSystem.EntryName, canvas, new Vector2(24, 24), ArtPrizePainter.TaskBoard, "Tasks", BottomLeft);
         entry.Owner.AddComponent<CanvasGroup>();
         var tip = AppUi.Box("Tip", entry, new Vector2(1f, 1f), new Vector2(8, 8), new Vector2(44, 44));
         Badge(tip);
         tip.Owner.SetActive(false);
-        var hand = AppUi.Box("Hand", entry, new Vector2(1f, 0f), new Vector2(50, -30), new Vector2(84, 84));
+        var hand = AppUi.Box("Hand", entry, new Vector2(1f, 1f), new Vector2(48, 40), new Vector2(84, 84));
         AppUi.Picture(hand, PanelIconPainter.Hand).RaycastTarget = false;
         hand.Owner.AddComponent<Bobbing>().Reach = 10f;
         hand.Owner.SetActive(false);
         entry.Owner.AddComponent<TaskSystem>().IsUIEnterClick = true;
 
-        RewardPanelParts.Bubble(TaskGuideName, canvas, new Vector2(0f, 1f), new Vector2(156, -304), new Vector2(300, 96), "Your tasks are here!", 28);
+        RewardPanelParts.Bubble(TaskGuideName, canvas, BottomLeft, new Vector2(24, 176), new Vector2(300, 96), "Your tasks are here!", 28);
     }
 
     private static void WheelButton(Transform canvas)
     {
-        var wheel = MapBarBuilder.SideButton(WheelButtonName, canvas, new Vector2(24, -432), ArtPrizePainter.WheelIcon, "Spin");
+        var wheel = MapBarBuilder.SideButton(WheelButtonName, canvas, new Vector2(158, 24), ArtPrizePainter.WheelIcon, "Spin", BottomLeft);
         var hint = AppUi.Box("Hint", wheel, new Vector2(1f, 1f), new Vector2(8, 8), new Vector2(44, 44));
         Badge(hint);
         hint.Owner.SetActive(false);
