@@ -99,6 +99,15 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         PropBarBuilder.Build(cameraObject, level, global);
         HudBuilder.Place(cameraObject, level);
         PauseButtonBuilder.Build(level.Transform.Find("Canvas")!);
+        BuildGuides(global, level, camera, manager);
+    }
+
+    /// <summary>The guide book and boost list wired to the in-level manager, and the level guide over the level's HUD.</summary>
+    private static void BuildGuides(Canvas global, SceneObject level, Camera camera, GameDataManage manager)
+    {
+        if (global.Transform.Find("GUide")?.Owner is { } book) GuideBookPanel.Wire(book, manager);
+        if (global.Transform.Find("BoostInfo")?.Owner is { } info) BoostInfoPanel.Wire(info, manager);
+        LevelGuidePanel.Build(level, camera, manager);
     }
 
     /// <summary>
@@ -180,6 +189,9 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         MenuFailedPanel.Build(root);
         registry.LiveShop = LiveShopPanel.Build(root);
         StandInPanels.Build(root, registry);
+        registry.BoostInfo = BoostInfoPanel.Build(root);
+        HelpPagerPanel.Build(root);
+        GuideBookPanel.Build(root);
         BoostShopPanel.Build(root);
         registry.GemsShop = GemsShopPanel.Build(root);
         StarMilestonePanelBuilder.BuildTip(root, registry);

@@ -68,8 +68,7 @@ public sealed class AnimationManager : Component
             case "MenuPause":
                 OnClick("Image/Continue", BackToMap);
                 OnClick("Image/Map", () => GameDataManage._instance?.GamePause());
-                // The guide book's page 0 comes with the guides; until then the question mark opens the book panel.
-                OnClick("Image/Question mark", () => GameDataManage._instance?.ShowGuide());
+                OnClick("Image/Question mark", () => GameDataManage._instance?.ShowGuideInLevel());
                 break;
             case "MenuPuase_Quit":
                 OnClick("Image/No", () => GameDataManage._instance?.HideMenuPuase_Quit());

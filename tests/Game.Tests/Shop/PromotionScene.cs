@@ -41,6 +41,7 @@ public sealed class PromotionScene : IDisposable
         PlayRoute.LoadContent(Host.Engine);
         Prefs.SetInt("AcceptTerms", 1);
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        GuideKeys.MarkAllSeen();
         Prefs.SetInt("Lauched", 1);
         Prefs.SetInt("Lifes", lives);
         Prefs.SetInt("Gems", gems);

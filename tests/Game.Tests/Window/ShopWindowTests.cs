@@ -32,6 +32,7 @@ public class ShopWindowTests
         Prefs.SetInt("AcceptTerms", 1);
         Prefs.SetInt("Lauched", 1);
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        GuideKeys.MarkAllSeen();
         Prefs.SetInt("Lifes", 5);
         Prefs.SetInt("Gems", 300);
         for (int level = 1; level < Level; level++) Prefs.SetInt(LevelManager.StarsKey(level), 2);
