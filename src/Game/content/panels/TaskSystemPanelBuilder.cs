@@ -120,10 +120,11 @@ public sealed class TaskSystemPanelBuilder : IContentRegistrar
             var done = AppUi.Box("Complete", row, new Vector2(0.5f, 0.5f), new Vector2(210, -72), new Vector2(190, 90));
             var tick = AppUi.Box("Check", done, new Vector2(0f, 0.5f), new Vector2(-6, 12), new Vector2(52, 52));
             AppUi.Picture(tick, ArtRewardPainter.Check).RaycastTarget = false;
-            var next = AppUi.Box("Next", done, new Vector2(0.5f, 1f), new Vector2(24, -6), new Vector2(150, 32));
+            // The count-down keeps inside the row's right edge, right of the tick.
+            var next = AppUi.Box("Next", done, new Vector2(0.5f, 1f), new Vector2(12, -6), new Vector2(150, 32));
             AppUi.Label(next, "Next task in", 22, PanelKit.Soft, FontStyle.Bold);
-            var time = AppUi.Box("CountTime", done, new Vector2(0.5f, 0f), new Vector2(24, 4), new Vector2(150, 44));
-            AppUi.Label(time, "", 32, AppUi.Ink, FontStyle.Bold);
+            var time = AppUi.Box("CountTime", done, new Vector2(0.5f, 0f), new Vector2(12, 4), new Vector2(150, 44));
+            AppUi.Label(time, "", 30, AppUi.Ink, FontStyle.Bold);
             done.Owner.SetActive(false);
         }
         return row;

@@ -72,6 +72,8 @@ public sealed class WheelPanelBuilder : IContentRegistrar
 
         var spin = AppUi.KitButton("SpinBtn", root, new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(300, 104), "green", "   Spin!", 44);
         spin.Transition = Transition.ColorTint | Transition.Scale;
+        // Greyed but solid while the spin waits out its cool-down, so the map does not show through it.
+        spin.DisabledColor = new Color(0.6f, 0.6f, 0.62f, 1f);
         var video = AppUi.Box("Video", spin.Transform, new Vector2(0f, 0.5f), new Vector2(24, 6), new Vector2(70, 70));
         AppUi.Picture(video, PanelIconPainter.Video).RaycastTarget = false;
 
