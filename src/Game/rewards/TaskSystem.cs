@@ -227,11 +227,11 @@ public sealed class TaskSystem : Component
 
     // ---- the entry ----
 
-    /// <summary>Shows the map's entry once level 8 is passed, opening the tasks-unlocked tip the first time.</summary>
     /// <summary>Whether the map's entry shows: active and with its picture on.</summary>
     internal static bool EntryShown(SceneObject entry) =>
         entry.ActiveSelf && (entry.GetComponent<CanvasGroup>() is not { } group || group.Alpha > 0f);
 
+    /// <summary>Shows the map's entry once level 8 is passed, opening the tasks-unlocked tip the first time.</summary>
     public void JudgeTaskOpen()
     {
         if (!IsUIEnterClick) return;

@@ -87,11 +87,13 @@ public sealed class PrizeWheelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, 30)]
-    [InlineData(6, 50)]
-    [InlineData(0, 0)]
-    public void A_watched_video_spins_the_wheel_onto_the_drawn_slot_and_grants_its_prize(int slot, int gems)
+    [InlineData(2, 30, false)]
+    [InlineData(6, 50, false)]
+    [InlineData(0, 0, false)]
+    [InlineData(2, 45, true)] // the pop-up says what the table gives, not a fixed amount
+    public void A_watched_video_spins_the_wheel_onto_the_drawn_slot_and_grants_its_prize(int slot, int gems, bool tableChanged)
     {
+        if (tableChanged) _scene.Hub.Dic_TtableAwardList[(slot + 1).ToString()]["reward"] = $"1,{gems},0";
         OpenPanel();
         // The draw comes from the seeded source: pick the seed whose first draw lands on the slot.
         int seed = Enumerable.Range(1, 5000).First(s => TTableCtrl.GetRewardId(new RandomSource(s).Range(0, 140)) == slot);
