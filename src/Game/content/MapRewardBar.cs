@@ -98,13 +98,15 @@ public static class MapRewardBar
         var tip = AppUi.Box("Tip", entry, new Vector2(1f, 1f), new Vector2(8, 8), new Vector2(44, 44));
         Badge(tip);
         tip.Owner.SetActive(false);
-        var hand = AppUi.Box("Hand", entry, new Vector2(1f, 1f), new Vector2(48, 40), new Vector2(84, 84));
+        // Above the entry, turned to point down at it, clear of the wheel button beside it.
+        var hand = AppUi.Box("Hand", entry, new Vector2(0.5f, 1f), new Vector2(6, 40), new Vector2(84, 84));
+        hand.LocalRotation = 135f;
         AppUi.Picture(hand, PanelIconPainter.Hand).RaycastTarget = false;
         hand.Owner.AddComponent<Bobbing>().Reach = 10f;
         hand.Owner.SetActive(false);
         entry.Owner.AddComponent<TaskSystem>().IsUIEnterClick = true;
 
-        RewardPanelParts.Bubble(TaskGuideName, canvas, BottomLeft, new Vector2(24, 176), new Vector2(300, 96), "Your tasks are here!", 28);
+        RewardPanelParts.Bubble(TaskGuideName, canvas, BottomLeft, new Vector2(24, 286), new Vector2(300, 96), "Your tasks are here!", 28);
     }
 
     private static void WheelButton(Transform canvas)

@@ -39,6 +39,12 @@ public sealed class OpenTaskSystem : Component
             entry.SetActive(true);
             if (entry.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1f;
         }
+        // The road to the next level waits for the tasks now: point the player at their new entry.
+        if (GameManager.Instance is { TaskTipShow: true } hub)
+        {
+            hub.TaskGuide?.SetActive(true);
+            hub.TaskHandGuide?.SetActive(true);
+        }
         Destroy(Owner);
     }
 

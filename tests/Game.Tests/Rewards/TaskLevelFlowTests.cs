@@ -76,6 +76,16 @@ public sealed class TaskLevelFlowTests
         Assert.False(scene.Hub.TaskTipOpen);
         Assert.True(mUGUIContranl.MapMove);
         Assert.True(TaskSystem.EntryShown(Entry));
+        // The map points at the new entry; tapping it opens the panel with its guide, and the map's pointer goes.
+        Assert.True(scene.Hub.TaskGuide!.ActiveSelf && scene.Hub.TaskHandGuide!.ActiveSelf);
+        Entry.GetComponent<Button>()!.Click();
+        scene.Host.Run(0.5);
+        var panel = CanvasPanels.Find("TaskSystemPanel(Clone)")!;
+        Assert.True(panel.Transform.Find("Guide")!.Owner.ActiveSelf);
+        Assert.False(scene.Hub.TaskTipShow);
+        Assert.False(scene.Hub.TaskGuide.ActiveSelf || scene.Hub.TaskHandGuide.ActiveSelf);
+        panel.Transform.Find("Panel/CloseButton")!.Owner.GetComponent<Button>()!.Click();
+        scene.Host.Run(0.6);
 
         // With the entry showing, the next return to the map brings no tip.
         mFunctionManager.Instance.OpenTaskTip();
