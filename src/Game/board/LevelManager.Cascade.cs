@@ -200,6 +200,14 @@ public sealed partial class LevelManager
             break;
         }
 
+        // The move ends once the pieces it destroyed have played out their look, which is when they count towards
+        // the day's task; a short last cycle would otherwise hand the board back before that.
+        if (PiecesStillGoing())
+        {
+            float until = Time.GameTime + LookSeconds;
+            yield return Wait.Until(() => !PiecesStillGoing() || Time.GameTime >= until);
+        }
+
         JudgeCreateThriving();
         thrivingBlockDestroyed = false;
         hasSwitch = false;
@@ -265,6 +273,17 @@ public sealed partial class LevelManager
         isWire = cell is { type: SquareTypes.WIREBLOCK };
         item.DestroyItem(true, false, 1f);
         if (hasMat && !isWire && cell.IsAlive()) cell.ChangeToMat();
+    }
+
+    /// <summary>The longest a destroyed piece's look runs: a special's 0.2 s start, then the 0.3 s clip.</summary>
+    private const float LookSeconds = 0.5f;
+
+    /// <summary>A destroyed piece is still playing its look.</summary>
+    private static bool PiecesStillGoing()
+    {
+        foreach (var obj in SceneObject.FindAllWithTag("Item"))
+            if (obj.GetComponent<Item>() is { destroying: true, Enabled: true }) return true;
+        return false;
     }
 
     /// <summary>What is left of a wait of <paramref name="seconds"/> begun at <paramref name="from"/>; none once it is over.</summary>
