@@ -65,6 +65,45 @@ public sealed class GuideLeaveTests : IDisposable
         Assert.DoesNotContain(_s.Pieces(), p => p.Owner.Tag != "Item");
     }
 
+    [Theory]
+    [InlineData("win")]
+    [InlineData("quit")]
+    public void A_level_left_by_a_win_or_a_quit_does_not_let_the_next_time_level_s_clock_start_under_its_first_time_page(string road)
+    {
+        using var s = new GuideScene(passed: 24);
+        // Level 25 brings a first-time page; here it is a time level (level 20's board).
+        s.Texts.Set("Levels/25", System.IO.File.ReadAllText(System.IO.Path.Combine(AppContext.BaseDirectory, "content", "Levels", "20.txt")));
+        // Level 2 with its guide under way: its end marks the guide skipped.
+        s.Enter(2);
+        s.TapBookOk();
+        Assert.True(s.Host.RunUntil(() => GuideScene.Guide.lv2GuideStep1, 3));
+        if (road == "win")
+        {
+            s.Level.target = Target.SCORE;
+            (s.Level.star1, s.Level.star2, s.Level.star3) = (1, 2, 3);
+            LevelManager.Score = 10;
+            Assert.True(s.Host.RunUntil(() => PlayRoute.Tappable("MenuComplete/Image/Next"), 60), "the level was not won");
+            PlayRoute.Click("MenuComplete/Image/Next");
+            Assert.True(s.Host.RunUntil(() => PlayRoute.Tappable("MenuPlay/Image/Close"), 5));
+            PlayRoute.Click("MenuPlay/Image/Close");
+        }
+        else GuideChoiceTests.Quit(s);
+        Assert.True(s.Host.RunUntil(() => s.Level.GameStatus == GameState.Map && !CanvasPanels.IsShowing("MenuPlay"), 5));
+
+        s.Enter(25);
+        Assert.True(GuideScene.BookOpen && s.Manager.IsGuideInGame);
+        bool counted = false;
+        s.Host.RunUntil(() => counted |= Timecount321GO._instance is { IsCounting: true }, 4);
+        Assert.False(counted, "the clock counted down under the first-time page");
+
+        // Closed, the page lets the level play against its clock.
+        s.TapBookOk();
+        Assert.True(s.Host.RunUntil(() => Timecount321GO._instance is { IsStartCountDown: false } && Prefs.GetInt("Key_StartGame") == 0, 5), "the clock was held");
+        int left = s.Level.Limit;
+        s.Host.Run(2);
+        Assert.True(s.Level.Limit < left, "the clock did not run");
+    }
+
     /// <summary>The failed panel's Try again leaves for the map and opens the level's menu, which is closed.</summary>
     private void TryAgainFromFailed()
     {
