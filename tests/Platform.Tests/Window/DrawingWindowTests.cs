@@ -37,4 +37,30 @@ public class DrawingWindowTests
         Assert.True(Screenshot.Near(Color.FromHex("#0000FF"), shot.AtCanvas(360 + 150, 640))); // right: blue alone
         Assert.True(Screenshot.Near(Color.FromHex("#202020"), shot.AtCanvas(60, 60)));   // background
     }
+
+    [WindowFact]
+    public void The_screenshot_is_opaque_where_translucent_sprites_were_blended_over_the_background()
+    {
+        var shot = WindowCapture.Capture(() =>
+        {
+            var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+            var camera = cam.AddComponent<Camera>();
+            camera.OrthographicSize = 6.4f;
+            camera.BackgroundColor = Color.FromHex("#202020");
+            var white = Engine.Current.Graphics!.CreateTexture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "white");
+            var o = new SceneObject("veil");
+            o.Transform.LocalScale = new Vector3(100, 100, 1);
+            var r = o.AddComponent<SpriteRenderer>();
+            r.Sprite = Sprite.FromTexture(white);
+            r.Color = new Color(1f, 1f, 1f, 0.5f);
+        });
+
+        var veiled = shot.At(shot.Width / 2, shot.Height / 2);
+        // Half white over the dark background, as the window shows it, and not see-through in a picture viewer.
+        Assert.True(Screenshot.Near(new Color(0.56f, 0.56f, 0.56f), veiled, 0.05f), veiled.ToString());
+        for (int y = 0; y < shot.Height; y += 16)
+            for (int x = 0; x < shot.Width; x += 16)
+                Assert.Equal(1f, shot.At(x, y).A);
+    }
 }
