@@ -7,17 +7,23 @@ namespace Quenzel.Platform.Tests.Window;
 [Trait("Category", "Window")]
 public class DrawingWindowTests
 {
+    /// <summary>A camera at 100 canvas px per unit over a dark grey background; gives a 2 × 2 white texture.</summary>
+    internal static Texture DarkScene()
+    {
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = cam.AddComponent<Camera>();
+        camera.OrthographicSize = 6.4f;
+        camera.BackgroundColor = Color.FromHex("#202020");
+        return Engine.Current.Graphics!.CreateTexture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "white");
+    }
+
     [WindowFact]
     public void Sprites_draw_in_sorting_order_through_the_camera()
     {
         var shot = WindowCapture.Capture(() =>
         {
-            var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-            cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-            var camera = cam.AddComponent<Camera>();
-            camera.OrthographicSize = 6.4f; // 100 canvas px per unit
-            camera.BackgroundColor = Color.FromHex("#202020");
-            var white = Engine.Current.Graphics!.CreateTexture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "white");
+            var white = DarkScene();
             SpriteRenderer Square(string name, Vector3 at, Color color, int order)
             {
                 var o = new SceneObject(name);
@@ -43,12 +49,7 @@ public class DrawingWindowTests
     {
         var shot = WindowCapture.Capture(() =>
         {
-            var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-            cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-            var camera = cam.AddComponent<Camera>();
-            camera.OrthographicSize = 6.4f;
-            camera.BackgroundColor = Color.FromHex("#202020");
-            var white = Engine.Current.Graphics!.CreateTexture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "white");
+            var white = DarkScene();
             var o = new SceneObject("veil");
             o.Transform.LocalScale = new Vector3(100, 100, 1);
             var r = o.AddComponent<SpriteRenderer>();
