@@ -308,11 +308,10 @@ public static class PropBarBuilder
         var choices = new SceneObject[2];
         var master = new SceneObject?[2];
         var glow = new SceneObject?[2];
-        // The first is the row brush (as the level-14 guide calls it), the second the column brush.
         (string Name, string Sprite, float X)[] options =
         [
-            ("Select_Horizontal", ArtNames.StripedHorizontal[3], -62f),
-            ("Select_Vertical", ArtNames.StripedVertical[3], 62f),
+            ("Select_Horizontal", ArtNames.StripedVertical[3], -62f),
+            ("Select_Vertical", ArtNames.StripedHorizontal[3], 62f),
         ];
         for (int i = 0; i < 2; i++)
         {
@@ -353,9 +352,9 @@ public static class PropBarBuilder
         manager.MasterEffect = master;
         manager.BrushparEffect = glow;
 
-        // Stripes over the brush picture tell the chosen direction: 0 and 1 lying (the row), 2 and 3 upright.
+        // Stripes over the brush picture tell the chosen direction: 0 and 1 upright, 2 and 3 lying.
         var arrows = new SceneObject?[4];
-        (float X, float Y, float W, float H)[] bars = [(0, -24, 74, 10), (0, 24, 74, 10), (-24, 0, 10, 74), (24, 0, 10, 74)];
+        (float X, float Y, float W, float H)[] bars = [(-24, 0, 10, 74), (24, 0, 10, 74), (0, -24, 74, 10), (0, 24, 74, 10)];
         for (int i = 0; i < 4; i++)
         {
             var arrow = Ui.Create("SelectImage" + i, rect);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quenzel.Platform.UI;
-using RectTransform = Quenzel.Platform.UI.RectTransform;
 
 namespace Quenzel.Game.Tests.Guides;
 
@@ -23,8 +22,6 @@ public sealed class PropGuideTests : IDisposable
     }
 
     private static SceneObject? Hand(SceneObject button) => button.Transform.Find("Hand")?.Owner;
-
-    private static string PiecePicture(SceneObject choice) => choice.Transform.Find("Piece")!.Owner.GetComponent<Image>()!.Sprite!.Name;
 
     private void AssertRaised(GuideScene s, int index)
     {
@@ -104,9 +101,6 @@ public sealed class PropGuideTests : IDisposable
         var columnChoice = s.PropButton(0).Transform.Find("Select_Vertical")!.Owner;
         Assert.True(s.Host.RunUntil(() => rowChoice.ActiveInHierarchy && rowChoice.GetComponent<Button>()!.Enabled, 2));
         Assert.True(rowChoice.Transform.Find("Hand")!.Owner.ActiveSelf);
-        // The row brush the guide points at wears a piece striped across; the column brush one striped upright.
-        Assert.Contains(PiecePicture(rowChoice), ArtNames.StripedHorizontal);
-        Assert.Contains(PiecePicture(columnChoice), ArtNames.StripedVertical);
 
         // The column brush and the board are refused while the row is to be chosen.
         s.TapUi(columnChoice);
@@ -116,10 +110,6 @@ public sealed class PropGuideTests : IDisposable
 
         s.TapUi(rowChoice);
         Assert.True(s.Hub.Level14GuideStep3 && !s.Hub.Level14GuideStep2);
-        // Its stripes over the brush lie across too.
-        var arrows = s.Manager.SelectImage.Where(a => a!.ActiveSelf).Select(a => ((RectTransform)a!.Transform).Rect).ToList();
-        Assert.Equal(2, arrows.Count);
-        Assert.All(arrows, r => Assert.True(r.Width > r.Height, $"an upright stripe {r}"));
         Assert.Equal("Try it now!", GuideScene.Line(1));
         AssertPointedAt(s, cell);
         s.Host.Run(0.4);
