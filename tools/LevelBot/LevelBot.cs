@@ -75,13 +75,17 @@ public sealed class LevelBot(BotOptions? options = null)
         }
     }
 
+    /// <summary>Drags in a row that the game did not take before the level counts as stuck.</summary>
+    private const int RefusedDragsLimit = 20;
+
     private LevelRun PlayMoves(HeadlessHost host, LevelManager board, int level, int maxMoves)
     {
         var random = new Random(unchecked(Options.Seed * 7919 + level));
         var moves = new List<BotMove>();
+        int refused = 0;
         while (moves.Count < maxMoves)
         {
-            if (!host.RunUntil(() => Ended(board) || ReadyForMove(board), Options.MoveTimeout))
+            if (!host.RunUntil(() => Ended(board) || TakesMove(board), Options.MoveTimeout))
                 return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "the board did not come to rest");
             if (Ended(board)) break;
 
@@ -94,10 +98,20 @@ public sealed class LevelBot(BotOptions? options = null)
                 continue;
             }
             var move = Choose(found, random);
+            int moveId = board.moveID;
             Drag(host, move.From, move.To);
             double released = host.Engine.Time.GameTime;
             // The move that ends the level is timed to the end of its own cascade.
-            bool still = host.RunUntil(() => Ended(board) ? !board.isMatching : ReadyForMove(board), Options.MoveTimeout);
+            bool still = host.RunUntil(() => Ended(board) ? !board.isMatching : TakesMove(board), Options.MoveTimeout);
+            // A drag the game did not count is no move: the level may end in the frames after the board came to
+            // rest (a goal met by pieces still flying to it), and then the drag finds no play.
+            if (board.moveID == moveId)
+            {
+                if (++refused >= RefusedDragsLimit)
+                    return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, $"{refused} drags in a row were not taken");
+                continue;
+            }
+            refused = 0;
             moves.Add(new BotMove(moves.Count + 1, move.From.col, move.From.row, move.To.col, move.To.row,
                 host.Engine.Time.GameTime - released));
             if (!still) return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "the board did not come to rest");
@@ -194,6 +208,14 @@ public sealed class LevelBot(BotOptions? options = null)
     public static bool ReadyForMove(LevelManager level) =>
         level.GameStatus == GameState.Playing && !level.DragBlocked && !level.isMatching && !level.onlyFalling &&
         level.IsAllItemsFallDown() && GameDataManage._instance is not { Isfalling: false };
+
+    /// <summary>
+    /// A drag now would be taken: a move or a second is left (the last move's board is still for a frame before
+    /// the level ends, and refuses a swap), and a time level's 3-2-1 countdown is over (the board ignores touches
+    /// meanwhile).
+    /// </summary>
+    private static bool TakesMove(LevelManager level) =>
+        ReadyForMove(level) && level.Limit > 0 && Timecount321GO._instance is not { IsStartCountDown: true };
 
     /// <summary>Where the pointer touches a cell: its screen position through the main camera (reference px).</summary>
     public static Vector2 ScreenOf(Square cell)
