@@ -13,6 +13,9 @@ public sealed class SceneObject
     internal long CreationIndex;
     internal bool DestroyQueued;
     internal bool KeptAcrossLoads;
+
+    /// <summary>Built ahead by a template and not yet handed out: in no scene, found by no lookup.</summary>
+    internal bool IsUnborn;
     private bool _destroyed;
     private bool _activeSelf = true;
     private string _name;

@@ -189,14 +189,14 @@ public class Transform : Component
         bool wasActive = owner.ActiveInHierarchy;
         var previousParent = _parent;
         if (_parent != null) RemoveFromEnd(_parent._children, this);
-        else RemoveFromEnd(owner.EngineRef.Roots, owner);
+        else if (!owner.IsUnborn) RemoveFromEnd(owner.EngineRef.Roots, owner);
         _parent = parent;
         if (parent != null)
         {
             parent._children.Add(this);
             owner.KeptAcrossLoads = false;
         }
-        else owner.EngineRef.Roots.Add(owner);
+        else if (!owner.IsUnborn) owner.EngineRef.Roots.Add(owner);
         MarkDirty();
         OnParentChanged(previousParent, keepWorld);
 
