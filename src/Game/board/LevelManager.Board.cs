@@ -527,6 +527,8 @@ public sealed partial class LevelManager
             explosion.Transform.Position = Transform.Position;
             explosion.Transform.LocalRotation = 0f;
             if (explosion.GetComponent<SpriteRenderer>() is { } renderer) renderer.Enabled = false;
+            // Made at rest: its animator has just put the rest look on and waits, unstepped, until it is taken.
+            SetExplosionResting(explosion, true);
             itemExplPool.Add(explosion);
             yield return null;
         }

@@ -298,6 +298,7 @@ public sealed partial class LevelManager
             var renderer = pooled.GetComponent<SpriteRenderer>();
             if (renderer == null || renderer.Enabled) continue;
             renderer.Enabled = true;
+            SetExplosionResting(pooled, false);
             explEff = pooled;
             break;
         }
@@ -326,7 +327,21 @@ public sealed partial class LevelManager
             animator.SetTrigger("stop");
             animator.SetInteger("color", 10);
         }
-        if (gm.GetComponent<SpriteRenderer>() is { } renderer) renderer.Enabled = false;
+        if (gm.GetComponent<SpriteRenderer>() is not { } renderer) yield break;
+        renderer.Enabled = false;
+        // This frame's animation step takes it back to its rest look; then it waits unstepped, unless taken again.
+        yield return null;
+        if (gm.IsAlive() && !renderer.Enabled) SetExplosionResting(gm, true);
+    }
+
+    /// <summary>
+    /// A pooled explosion at rest shows its rest look and nothing moves it, so its animator is off until it is
+    /// taken (dozens of them would otherwise put the same look on every frame). Switched on again, the animator
+    /// starts over in the rest state with "color" at rest, where the pool left it.
+    /// </summary>
+    private static void SetExplosionResting(SceneObject explosion, bool resting)
+    {
+        if (explosion.GetComponent<Animator>() is { } animator) animator.Enabled = !resting;
     }
 
     /// <summary>The two-colour-bomb clearing, ring by ring from the centre; col is not used.</summary>

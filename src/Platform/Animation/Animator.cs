@@ -213,19 +213,22 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
         if (t.HasExitTime && NormalizedTime < t.ExitTime) return false;
         if (!t.HasExitTime && t.Conditions.Count == 0) return false;
         var conditions = t.Conditions;
+        var slots = t.ParameterSlots(_index);
         for (int k = 0; k < conditions.Count; k++)
-            if (!Holds(conditions[k])) return false;
+            if (!Holds(conditions[k], slots[k])) return false;
         for (int k = 0; k < conditions.Count; k++)
-            if (_index.TryGetValue(conditions[k].Parameter, out int i) && _controller!.Parameters[i].Type == AnimatorParameterType.Trigger)
-                _values[i] = 0f;
+        {
+            int i = slots[k];
+            if (i >= 0 && _controller!.Parameters[i].Type == AnimatorParameterType.Trigger) _values[i] = 0f;
+        }
         Enter(t.Destination, 0f, notify: true);
         return true;
     }
 
-    private bool Holds(AnimatorCondition cond)
+    private bool Holds(AnimatorCondition cond, int slot)
     {
-        if (!_index.TryGetValue(cond.Parameter, out int i)) return false;
-        float v = _values[i];
+        if (slot < 0 || slot >= _values.Length) return false;
+        float v = _values[slot];
         return cond.Mode switch
         {
             ConditionMode.If => v != 0f,

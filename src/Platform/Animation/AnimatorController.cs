@@ -94,6 +94,20 @@ public sealed class AnimatorTransition
         return this;
     }
 
+    // Every animator of a controller asks each frame: the conditions' parameters are looked up by name once.
+    private IReadOnlyDictionary<string, int>? _slotsFor;
+    private int[] _slots = [];
+
+    /// <summary>Each condition's parameter position in that index (−1 where it has none), worked out once per index.</summary>
+    internal int[] ParameterSlots(IReadOnlyDictionary<string, int> index)
+    {
+        if (ReferenceEquals(index, _slotsFor) && _slots.Length == _conditions.Count) return _slots;
+        var slots = new int[_conditions.Count];
+        for (int i = 0; i < slots.Length; i++) slots[i] = index.TryGetValue(_conditions[i].Parameter, out int at) ? at : -1;
+        _slotsFor = index;
+        return _slots = slots;
+    }
+
     public override string ToString() => $"{Source?.Name ?? "Any"} -> {Destination.Name}";
 }
 
