@@ -8,6 +8,7 @@ namespace Quenzel.Platform;
 public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.IPlayback
 {
     private AnimatorController? _controller;
+    private readonly AnimationClip.Binding _binding = new();
     private static readonly IReadOnlyDictionary<string, int> NoParameters = new Dictionary<string, int>();
     private IReadOnlyDictionary<string, int> _index = NoParameters;
     private float[] _values = Array.Empty<float>();
@@ -25,6 +26,10 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
         set
         {
             _controller = value;
+            // Room for the largest clip now, while the object is built, so entering a state later makes no garbage.
+            if (value != null)
+                foreach (var state in value.States)
+                    if (state.Clip != null) _binding.Reserve(state.Clip.TrackCount);
             Rebind();
         }
     }
@@ -153,7 +158,7 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
         _elapsed = time;
         _includeStart = true;
         _version++;
-        if (state?.Clip != null && OwnerObject is { IsMissing: false }) state.Clip.Sample(Owner, time);
+        if (state?.Clip != null && OwnerObject is { IsMissing: false }) state.Clip.Sample(Owner, time, _binding);
         if (notify && state != null) StateEntered?.Invoke(this, state);
     }
 
@@ -180,7 +185,7 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
             var wrap = state.Loops ? WrapMode.Loop : WrapMode.ClampForever;
             float len = clip.Length;
             float preview = wrap == WrapMode.Loop && len > 0f ? Maths.Repeat(time + step, len) : Math.Clamp(time + step, 0f, len);
-            clip.Sample(Owner, preview);
+            clip.Sample(Owner, preview, _binding);
             ClipRunner.Advance(clip, wrap, ref time, step, includeStart, Owner, this, out bool interrupted);
             if (interrupted || IsMissing) return;
             _time = time;

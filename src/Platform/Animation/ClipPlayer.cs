@@ -71,6 +71,8 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
     /// <summary>The clip <see cref="Play()"/> and play-on-enable use; the first clip added unless set.</summary>
     public AnimationClip? DefaultClip { get; set; }
 
+    private readonly AnimationClip.Binding _binding = new();
+
     public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>Runs on real time, so it keeps moving while the time scale is 0.</summary>
@@ -187,7 +189,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
     public void Sample()
     {
         var s = _current;
-        if (s != null) s.Clip.Sample(Owner, s.RawTime);
+        if (s != null) s.Clip.Sample(Owner, s.RawTime, _binding);
     }
 
     protected override void OnEnable()
@@ -211,7 +213,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
         float step = delta * s.Speed;
         if (step == 0f)
         {
-            s.Clip.Sample(Owner, s.RawTime);
+            s.Clip.Sample(Owner, s.RawTime, _binding);
             return;
         }
         float time = s.RawTime;
@@ -219,7 +221,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
         s.IncludeStart = false;
         // The pose goes first so event handlers see this frame's frame.
         float preview = PreviewTime(s, time + step);
-        s.Clip.Sample(Owner, preview);
+        s.Clip.Sample(Owner, preview, _binding);
         bool ended = ClipRunner.Advance(s.Clip, s.WrapMode, ref time, step, includeStart, Owner, this, out bool interrupted);
         if (interrupted) return;
         s.RawTime = time;

@@ -299,6 +299,7 @@ internal sealed class Lifecycle(Engine engine)
         if (c.Created) Call(c, Callback.Destroy);
         c.Destroyed = true;
         c.OwnerObject.ComponentList.Remove(c);
+        c.OwnerObject.ComponentsVersion++;
         _destroyedComponents++;
     }
 
