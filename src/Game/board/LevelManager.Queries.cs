@@ -294,11 +294,7 @@ public sealed partial class LevelManager
         explEff = null;
         foreach (var pooled in itemExplPool)
         {
-            if (!pooled.IsAlive()) continue;
-            var renderer = pooled.GetComponent<SpriteRenderer>();
-            if (renderer == null || renderer.Enabled) continue;
-            renderer.Enabled = true;
-            SetExplosionResting(pooled, false);
+            if (!TakePooledExplosion(pooled)) continue;
             explEff = pooled;
             break;
         }
@@ -332,6 +328,15 @@ public sealed partial class LevelManager
         // This frame's animation step takes it back to its rest look; then it waits unstepped, unless taken again.
         yield return null;
         if (gm.IsAlive() && !renderer.Enabled) SetExplosionResting(gm, true);
+    }
+
+    /// <summary>Takes a pooled explosion that is free (its renderer off): marks it busy and wakes its animator.</summary>
+    public static bool TakePooledExplosion(SceneObject pooled)
+    {
+        if (!pooled.IsAlive() || pooled.GetComponent<SpriteRenderer>() is not { Enabled: false } renderer) return false;
+        renderer.Enabled = true;
+        SetExplosionResting(pooled, false);
+        return true;
     }
 
     /// <summary>

@@ -235,7 +235,7 @@ public sealed class AnimationClip
         /// <summary>Room for clips of this many tracks, made ahead so binding a clip later makes no garbage.</summary>
         internal void Reserve(int tracks)
         {
-            if (Targets.Length >= tracks) return;
+            if (tracks == 0 || Targets.Length >= tracks) return;
             Targets = new Transform?[tracks];
             Versions = new int[tracks];
             Colored = new IColored?[tracks];

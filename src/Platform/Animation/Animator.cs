@@ -27,9 +27,9 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
         {
             _controller = value;
             // Room for the largest clip now, while the object is built, so entering a state later makes no garbage.
-            if (value != null)
-                foreach (var state in value.States)
-                    if (state.Clip != null) _binding.Reserve(state.Clip.TrackCount);
+            var states = value?.States;
+            for (int i = 0; states != null && i < states.Count; i++)
+                if (states[i].Clip is { } clip) _binding.Reserve(clip.TrackCount);
             Rebind();
         }
     }
@@ -69,6 +69,7 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
     {
         var ps = _controller?.Parameters;
         _index = _controller?.ParameterIndex ?? NoParameters;
+        _controller?.PrepareSlots(_index);
         int n = ps?.Count ?? 0;
         if (_values.Length != n) _values = new float[n];
         if (ps != null)

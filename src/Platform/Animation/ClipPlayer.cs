@@ -69,8 +69,19 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
     private bool _autoPlayPending;
 
     /// <summary>The clip <see cref="Play()"/> and play-on-enable use; the first clip added unless set.</summary>
-    public AnimationClip? DefaultClip { get; set; }
+    public AnimationClip? DefaultClip
+    {
+        get => _defaultClip;
+        set
+        {
+            _defaultClip = value;
+            if (value != null) _binding.Reserve(value.TrackCount);
+        }
+    }
 
+    private AnimationClip? _defaultClip;
+
+    // Room for the largest clip is made as clips are added, while the object is built: playing makes no garbage.
     private readonly AnimationClip.Binding _binding = new();
 
     public bool PlayOnEnable { get; set; } = true;
@@ -112,6 +123,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
             if (_current == old) _current = null;
         }
         var state = new ClipState(this, name, clip);
+        _binding.Reserve(clip.TrackCount);
         _states[name] = state;
         _order.Add(state);
         DefaultClip ??= clip;
