@@ -138,6 +138,11 @@ public sealed class LevelBot(BotOptions? options = null)
         // drawing a new name from the seeded random source, and the deals stay those of the seed.
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
         Prefs.SetString("Daily_userid", "level-bot");
+        // Its day task was drawn today and it has seen the tasks tip, so the map's task entry draws nothing and opens
+        // nothing over the board either.
+        Prefs.SetString("DayTaskID", "202");
+        Prefs.SetString("DayTaskTime", Clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetInt("HasShowTaskTip", 1);
         foreach (int guided in GameDataManage.GuideLevels) Prefs.SetInt(GameDataManage.FirstToLevelKey(guided), 1);
         foreach (var page in GameDataManage.FirstTimePages) Prefs.SetInt(page.Key, 1);
         for (int n = 1; n < level; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);

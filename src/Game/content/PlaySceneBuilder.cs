@@ -20,6 +20,12 @@ public sealed class PlaySceneBuilder : IContentRegistrar
     public const float PanelOpenSeconds = PanelKit.OpenSeconds;
 
     /// <summary>
+    /// Order of "CanvasGlobal". While the guide book shows it draws through the camera on the "UI" layer, so the
+    /// level's own canvases there stay under it.
+    /// </summary>
+    public const int GlobalOrder = 20;
+
+    /// <summary>
     /// The board field's scale: its cells, laid 1.2 apart, stand 0.82 apart on the screen, the spacing the field's
     /// fly-in target and the border placements are made for, so a 9 × 9 board fits between the HUD and the prop bar.
     /// </summary>
@@ -39,9 +45,10 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         new SceneObject("Sound", cameraObject.Transform).AddComponent<SoundBase>();
         var resources = cameraObject.AddComponent<ResManager>();
         BoardTemplates.Apply(resources);
-        // The free boosts of the boost-guide levels 8, 10 and 14 by entry, and the extra moves of level 18.
-        foreach (var award in (BoostType[])[BoostType.Colorful_bomb, BoostType.Stripes, BoostType.Packages])
-            if (Sprite(ArtNames.BoostIcon(award.ToString())) is { } picture) resources.BoxAwardImg.Add(picture);
+        // The treasure box's six awards by id − 1; the first three are also the free boosts of the boost-guide levels
+        // 8, 10 and 14 by entry. Then the extra moves of level 18.
+        foreach (var name in BoxPanelBuilder.AwardIcons)
+            if (Sprite(name) is { } picture) resources.BoxAwardImg.Add(picture);
         resources.AddStepImg = Sprite(ArtNames.BoostIcon(nameof(BoostType.ExtraMoves)));
 
         // Before "Level", whose own child "Canvas" would otherwise be found first by name.
@@ -62,6 +69,10 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         // After the canvases and the hub: lookups of those by name then never walk the map's thousands of objects.
         var levelsMap = BuildMap(cameraObject);
         hub.LevelsMapTrans = levelsMap.Transform;
+        MapRewardBar.Wire(hub, levelsMap.Transform);
+        // The in-level counter of the day task; its kind changing starts the count afresh.
+        hubObject.AddComponent<TheTaskControl>().tasktype = TaskType.Day;
+        WheelPanelBuilder.Build(global.Transform, hubObject, levelsMap.Transform);
         hub.MoveStartPos = new SceneObject("MoveStartPos", hubObject.Transform);
         hub.MoveStartPos.Transform.LocalPosition = new Vector3(0, -5.5f, 0);
         hub.SkipBtn = global.Transform.Find("SkipBtn")?.Owner;
@@ -169,7 +180,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
 
     private static Canvas BuildGlobalCanvas(Camera camera)
     {
-        var canvas = Ui.CreateCanvas(CanvasPanels.Global, 20);
+        var canvas = Ui.CreateCanvas(CanvasPanels.Global, GlobalOrder);
         canvas.WorldCamera = camera;
         canvas.SortingLayerName = "UI";
         var root = canvas.Transform;
@@ -189,6 +200,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         GuideBookPanel.Build(root);
         BoostShopPanel.Build(root);
         registry.GemsShop = GemsShopPanel.Build(root);
+        StarMilestonePanelBuilder.BuildTip(root, registry);
 
         var notice = Notice(root, "ErrorTatel", new Vector2(0, 0));
         Label(notice.Transform, "Tex_ErrorTatels", "", Vector2.Zero, 30).Color = Color.White;

@@ -20,6 +20,8 @@ public sealed class PlaySceneHarness : IDisposable
         Host.Engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         new PlaySceneBuilder().Register(Host.Engine);
         if (!firstLaunch) Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        // The tasks-unlocked tip was seen: a player past level 8 would otherwise meet it over the map.
+        Prefs.SetInt("HasShowTaskTip", 1);
         if (!guides) GuideKeys.MarkAllSeen();
         beforeLoad?.Invoke(Host.Engine);
         Host.Engine.Scenes.Load(PlaySceneBuilder.SceneName);

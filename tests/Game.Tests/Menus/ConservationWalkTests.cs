@@ -53,6 +53,8 @@ public sealed class ConservationWalkTests : IDisposable
     public void Every_road_through_the_panels_keeps_the_player_s_totals()
     {
         _scene.Harness.LoadRewardedVideo();
+        // Today's treasure box was opened already, so none comes between a level's end and its panel.
+        BoxPanelShowLogic.BoxRewardHasGot = true;
         Totals("start");
 
         // Picks for gems, from stock and free, all given back by a close.

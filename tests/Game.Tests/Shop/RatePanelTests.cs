@@ -40,7 +40,8 @@ public sealed class RatePanelTests : IDisposable
         LevelManager.Score = Math.Max(LevelManager.Score, 10);
         Assert.True(_scene.Host.RunUntil(() => PlayRoute.Tappable("MenuComplete/Image/Next"), 60), "no complete panel");
         PlayRoute.Click("MenuComplete/Image/Next");
-        Assert.True(_scene.Host.RunUntil(() => Panel != null, 2), "no rate prompt");
+        // The first pass's star tip goes first and closes by itself; then the prompt.
+        Assert.True(_scene.Host.RunUntil(() => Panel != null, 6), "no rate prompt");
         _scene.Host.Run(0.5);
         _scene.Services.Android.InstalledPackages.Clear();
     }

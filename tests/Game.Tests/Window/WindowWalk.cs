@@ -97,6 +97,7 @@ public sealed class WindowWalk
         GameApp.RegisterContent(engine);
         engine.Text.AddSource(new FolderTextSource(System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        Prefs.SetInt("HasShowTaskTip", 1);
         if (!guides) Fixtures.GuideKeys.MarkAllSeen();
         player();
         PlaySceneBuilder.Build();
