@@ -10,7 +10,7 @@ namespace Quenzel.Platform.Raylib;
 /// Draws the reference canvas into the window with Raylib: letterboxed, quads and triangles through rlgl,
 /// anti-aliased text from a system TTF (or Raylib's own font when none is found).
 /// </summary>
-public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
+public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposable
 {
     private static readonly int[] FontSizes = { 24, 48, 96 };
     private readonly Font[] _regular = new Font[FontSizes.Length];
@@ -36,6 +36,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
             _bold[i] = atlases.Bold[i] is { } b ? Upload(b) : _regular[i];
         }
         if (!_hasTtf) Log.Warning("No TrueType font found through fontconfig; using Raylib's built-in font");
+        // A multisampled window would not match a plain texture pixel for pixel.
+        CacheStillDrawing = !Raylib_cs.Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
     }
 
     public float Scale => _scale;
@@ -161,6 +163,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba)
     {
+        ForgetStill();
         if (texture.Handle is not Texture2D tex) return;
         fixed (byte* p = rgba) Raylib_cs.Raylib.UpdateTexture(tex, p);
         Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
@@ -169,6 +172,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void ReleaseTexture(Texture texture)
     {
+        ForgetStill();
         if (texture.Handle is Texture2D tex) Raylib_cs.Raylib.UnloadTexture(tex);
         texture.Handle = null;
         texture.IsReleased = true;
@@ -184,15 +188,26 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         _scale = MathF.Min(w / (float)Quenzel.Platform.Screen.Width, h / (float)Quenzel.Platform.Screen.Height);
         _offset = new Vector2((w - Quenzel.Platform.Screen.Width * _scale) / 2f, (h - Quenzel.Platform.Screen.Height * _scale) / 2f);
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(RlColor.Black);
-        Raylib_cs.Raylib.BeginMode2D(new Camera2D { Offset = _offset, Target = Vector2.Zero, Rotation = 0, Zoom = _scale });
+        if (BeginNoting(w, h, clear)) return;
+        Raylib_cs.Raylib.ClearBackground(RlBlack);
+        Raylib_cs.Raylib.BeginMode2D(WindowCamera);
         // Mirrored sprites and shapes wind the other way; in 2D both sides show.
         Rlgl.DisableBackfaceCulling();
-        PushClip(new RectF(0, 0, Quenzel.Platform.Screen.Width, Quenzel.Platform.Screen.Height));
-        Clear(new RectF(0, 0, Quenzel.Platform.Screen.Width, Quenzel.Platform.Screen.Height), clear);
+        _clips.Clear();
+        PushClipNow(new RectF(0, 0, Quenzel.Platform.Screen.Width, Quenzel.Platform.Screen.Height));
+        ClearNow(new RectF(0, 0, Quenzel.Platform.Screen.Width, Quenzel.Platform.Screen.Height), clear);
     }
 
+    private static readonly RlColor RlBlack = RlColor.Black;
+
+    private Camera2D WindowCamera => new() { Offset = _offset, Target = Vector2.Zero, Rotation = 0, Zoom = _scale };
+
     public void Clear(RectF area, Color color)
+    {
+        if (!Note(new Command { Op = Op.Clear, Area = area, Color = color }, default)) ClearNow(area, color);
+    }
+
+    private void ClearNow(RectF area, Color color)
     {
         if (color.A8 < 255)
         {
@@ -215,7 +230,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         if (x1 <= x0 || y1 <= y0) return;
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.EndScissorMode();
-        Raylib_cs.Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        SetScissor(x0, y0, x1 - x0, y1 - y0);
         Raylib_cs.Raylib.ClearBackground(ToRl(color));
         Raylib_cs.Raylib.EndScissorMode();
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
@@ -225,8 +240,23 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void DrawQuad(Texture? texture, in Vertex a, in Vertex b, in Vertex c, in Vertex d)
     {
+        uint id = TextureId(texture);
+        if (CacheStillDrawing)
+        {
+            Span<Vertex> corners = stackalloc Vertex[4];
+            corners[0] = a;
+            corners[1] = b;
+            corners[2] = c;
+            corners[3] = d;
+            if (Note(new Command { Op = Op.Quad, Texture = id }, corners)) return;
+        }
+        QuadNow(id, a, b, c, d);
+    }
+
+    private static void QuadNow(uint texture, in Vertex a, in Vertex b, in Vertex c, in Vertex d)
+    {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Emit(a);
         Emit(b);
@@ -239,12 +269,19 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices)
     {
         if (vertices.Length < 3) return;
+        uint id = TextureId(texture);
+        if (Note(new Command { Op = Op.Triangles, Texture = id }, vertices)) return;
+        TrianglesNow(id, vertices);
+    }
+
+    private static void TrianglesNow(uint texture, ReadOnlySpan<Vertex> vertices)
+    {
         Rlgl.CheckRenderBatchLimit(vertices.Length);
         // Triangles go out as quads with the last corner repeated: rlgl resets the texture whenever the draw
         // mode changes, so everything stays in quad mode.
         int n = vertices.Length - vertices.Length % 3;
         Rlgl.CheckRenderBatchLimit(n / 3 * 4);
-        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < n; i += 3)
         {
@@ -284,6 +321,13 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         float rotationDegrees = 0f, Vector2 origin = default)
     {
         if (string.IsNullOrEmpty(text) || size < 1f) return;
+        var command = new Command { Op = Op.Text, Text = text, Position = position, Size = size, Color = color, Style = style, Rotation = rotationDegrees, Origin = origin };
+        if (Note(command, default)) return;
+        TextNow(text, position, size, color, style, rotationDegrees, origin);
+    }
+
+    private void TextNow(string text, Vector2 position, float size, Color color, FontStyle style, float rotationDegrees, Vector2 origin)
+    {
         var font = FontFor(size, style);
         var bytes = Utf8(text);
         fixed (byte* p = bytes)
@@ -304,16 +348,32 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void PushClip(RectF area)
     {
-        var r = _clips.Count > 0 ? _clips.Peek().Intersect(area) : area;
-        _clips.Push(r);
-        ApplyClip(r);
+        if (!Note(new Command { Op = Op.PushClip, Area = area }, default)) PushClipNow(area);
     }
 
     public void PopClip()
     {
-        if (_clips.Count <= 1) return;
-        _clips.Pop();
+        if (!Note(new Command { Op = Op.PopClip }, default)) PopClipNow();
+    }
+
+    private void PushClipNow(RectF area)
+    {
+        PushClipState(area);
         ApplyClip(_clips.Peek());
+    }
+
+    private void PopClipNow()
+    {
+        if (PopClipState()) ApplyClip(_clips.Peek());
+    }
+
+    private void PushClipState(RectF area) => _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(area) : area);
+
+    private bool PopClipState()
+    {
+        if (_clips.Count <= 1) return false;
+        _clips.Pop();
+        return true;
     }
 
     private void ApplyClip(RectF r)
@@ -321,7 +381,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.EndScissorMode();
         var (x, y, w, h) = Scissor(r);
-        Raylib_cs.Raylib.BeginScissorMode(x, y, w, h);
+        SetScissor(x, y, w, h);
     }
 
     private (int X, int Y, int W, int H) Scissor(RectF r)
@@ -333,6 +393,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void EndFrame()
     {
+        EndNoting();
         Raylib_cs.Raylib.EndScissorMode();
         _clips.Clear();
         Raylib_cs.Raylib.EndMode2D();
@@ -355,6 +416,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void Dispose()
     {
+        ReleaseStill();
         if (!_hasTtf) return;
         foreach (var f in _regular.Concat(_bold).Distinct()) Raylib_cs.Raylib.UnloadFont(f);
     }

@@ -477,6 +477,45 @@ public sealed partial class LevelManager
         return false;
     }
 
+    /// <summary>Most copies a still board builds ahead in one frame: a column of pieces keeps the frame cheap.</summary>
+    public const int CopiesReadiedPerFrame = 9;
+
+    /// <summary>Boards' worth of pieces kept built ahead: one move's cascade can refill the board more than once.</summary>
+    public const int BoardsOfPiecesReady = 2;
+
+    /// <summary>The most copies of one effect kept built ahead.</summary>
+    public const int MostEffectsReady = 64;
+
+    // The effects a move makes by the dozen; each keeps as many copies built ahead as its biggest burst took.
+    private static readonly string[] EffectsKeptReady =
+    {
+        EffectTemplates.ComposePath, GameDataManage.StripesEffectPath, EffectTemplates.ScoreNumberPath,
+        CascadeEffects.EliminatePath, CascadeEffects.DoubleBombPath, BoardTemplates.BoomDistortionPath,
+    };
+
+    private Template?[]? _effectsKeptReady;
+
+    /// <summary>
+    /// While the board is still, builds new pieces and effects ahead, so the frames of a big cascade only hand
+    /// them out. They are new objects, never ones that were destroyed.
+    /// </summary>
+    public void KeepPiecesReady()
+    {
+        if (itemPrefab == null || GameStatus != GameState.Playing || dragBlocked || isMatching || onlyFalling) return;
+        int board = Math.Max(0, maxCols * maxRows);
+        int pieces = Math.Clamp(itemPrefab.PeakBurst, board * BoardsOfPiecesReady, board * (BoardsOfPiecesReady + 1));
+        _effectsKeptReady ??= Array.ConvertAll(EffectsKeptReady, path => Engine.Current.Templates.Get(path));
+        bool lacking = itemPrefab.ReadyCount < pieces;
+        foreach (var effect in _effectsKeptReady)
+            if (effect != null && effect.ReadyCount < EffectsWanted(effect)) lacking = true;
+        if (!lacking || !IsAllItemsFallDown()) return;
+        int budget = CopiesReadiedPerFrame - itemPrefab.Prepare(pieces, CopiesReadiedPerFrame);
+        foreach (var effect in _effectsKeptReady)
+            if (effect != null && budget > 0) budget -= effect.Prepare(EffectsWanted(effect), budget);
+    }
+
+    private static int EffectsWanted(Template effect) => Math.Min(effect.PeakBurst, MostEffectsReady);
+
     /// <summary>Builds the pool of 20 explosion effects, one per frame.</summary>
     public IEnumerator DelayLoadExplPool()
     {
@@ -488,6 +527,8 @@ public sealed partial class LevelManager
             explosion.Transform.Position = Transform.Position;
             explosion.Transform.LocalRotation = 0f;
             if (explosion.GetComponent<SpriteRenderer>() is { } renderer) renderer.Enabled = false;
+            // Made at rest: its animator has just put the rest look on and waits, unstepped, until it is taken.
+            SetExplosionResting(explosion, true);
             itemExplPool.Add(explosion);
             yield return null;
         }

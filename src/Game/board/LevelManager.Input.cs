@@ -71,6 +71,7 @@ public sealed partial class LevelManager
         if (boardTakesInput && BoardInput(manager)) return;
 
         StartClock(manager);
+        KeepPiecesReady();
     }
 
     private static bool CountdownRuns => Timecount321GO._instance?.IsStartCountDown ?? false;

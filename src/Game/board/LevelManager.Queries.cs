@@ -294,10 +294,7 @@ public sealed partial class LevelManager
         explEff = null;
         foreach (var pooled in itemExplPool)
         {
-            if (!pooled.IsAlive()) continue;
-            var renderer = pooled.GetComponent<SpriteRenderer>();
-            if (renderer == null || renderer.Enabled) continue;
-            renderer.Enabled = true;
+            if (!TakePooledExplosion(pooled)) continue;
             explEff = pooled;
             break;
         }
@@ -326,7 +323,30 @@ public sealed partial class LevelManager
             animator.SetTrigger("stop");
             animator.SetInteger("color", 10);
         }
-        if (gm.GetComponent<SpriteRenderer>() is { } renderer) renderer.Enabled = false;
+        if (gm.GetComponent<SpriteRenderer>() is not { } renderer) yield break;
+        renderer.Enabled = false;
+        // This frame's animation step takes it back to its rest look; then it waits unstepped, unless taken again.
+        yield return null;
+        if (gm.IsAlive() && !renderer.Enabled) SetExplosionResting(gm, true);
+    }
+
+    /// <summary>Takes a pooled explosion that is free (its renderer off): marks it busy and wakes its animator.</summary>
+    public static bool TakePooledExplosion(SceneObject pooled)
+    {
+        if (!pooled.IsAlive() || pooled.GetComponent<SpriteRenderer>() is not { Enabled: false } renderer) return false;
+        renderer.Enabled = true;
+        SetExplosionResting(pooled, false);
+        return true;
+    }
+
+    /// <summary>
+    /// A pooled explosion at rest shows its rest look and nothing moves it, so its animator is off until it is
+    /// taken (dozens of them would otherwise put the same look on every frame). Switched on again, the animator
+    /// starts over in the rest state with "color" at rest, where the pool left it.
+    /// </summary>
+    private static void SetExplosionResting(SceneObject explosion, bool resting)
+    {
+        if (explosion.GetComponent<Animator>() is { } animator) animator.Enabled = !resting;
     }
 
     /// <summary>The two-colour-bomb clearing, ring by ring from the centre; col is not used.</summary>

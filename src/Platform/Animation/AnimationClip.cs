@@ -216,15 +216,60 @@ public sealed class AnimationClip
         AddEvent(new ClipEvent(time, functionName) { FloatArgument = argument, HasArgument = true });
 
     /// <summary>Applies every track at that time to the object tree under <paramref name="root"/>.</summary>
-    public void Sample(SceneObject root, float time)
+    public void Sample(SceneObject root, float time) => Sample(root, time, null);
+
+    /// <summary>
+    /// Where a player keeps the targets of the clip it plays on its object: found by path once, then checked with
+    /// one number (the root's children and their names as they were) instead of searched again every frame.
+    /// </summary>
+    internal sealed class Binding
+    {
+        internal AnimationClip? Clip;
+        internal Transform? Root;
+        internal Transform?[] Targets = [];
+        internal int[] Versions = [];
+        internal IColored?[] Colored = [];
+        internal Transform?[] ColoredOn = [];
+        internal int[] ColoredVersions = [];
+
+        /// <summary>Room for clips of this many tracks, made ahead so binding a clip later makes no garbage.</summary>
+        internal void Reserve(int tracks)
+        {
+            if (tracks == 0 || Targets.Length >= tracks) return;
+            Targets = new Transform?[tracks];
+            Versions = new int[tracks];
+            Colored = new IColored?[tracks];
+            ColoredOn = new Transform?[tracks];
+            ColoredVersions = new int[tracks];
+        }
+
+        internal void Bind(AnimationClip clip, Transform root)
+        {
+            Clip = clip;
+            Root = root;
+            Reserve(clip._tracks.Count);
+            Array.Clear(Targets);
+            Array.Clear(Colored);
+            Array.Clear(ColoredOn);
+        }
+    }
+
+    public int TrackCount => _tracks.Count;
+
+    internal void Sample(SceneObject root, float time, Binding? binding)
     {
         var rootTransform = root.Transform;
+        if (binding != null && (!ReferenceEquals(binding.Clip, this) || !ReferenceEquals(binding.Root, rootTransform))) binding.Bind(this, rootTransform);
         for (int i = 0; i < _tracks.Count; i++)
         {
             var track = _tracks[i];
-            var target = track.Path.Length == 0 ? rootTransform : rootTransform.Find(track.Path);
+            var target = binding != null ? Target(binding, i, track.Path, rootTransform)
+                : track.Path.Length == 0 ? rootTransform : rootTransform.Find(track.Path);
             if (target == null || target.IsMissing) continue;
-            Apply(target, track.Property, track.Curve.Evaluate(time));
+            float v = track.Curve.Evaluate(time);
+            if (binding != null && track.Property is >= ClipProperty.ColorR and <= ClipProperty.ColorA)
+                SetChannel(ColoredOf(binding, i, target), track.Property - ClipProperty.ColorR, v);
+            else Apply(target, track.Property, v);
         }
         for (int i = 0; i < _spriteTracks.Count; i++)
         {
@@ -234,6 +279,29 @@ public sealed class AnimationClip
             var holder = target.Owner.GetComponent<ISpriteHolder>();
             if (holder != null && track.TryGet(time, out var sprite) && holder.Sprite != sprite) holder.Sprite = sprite;
         }
+    }
+
+    private static Transform? Target(Binding b, int i, string path, Transform root)
+    {
+        if (path.Length == 0) return root;
+        var kept = b.Targets[i];
+        if (kept != null && b.Versions[i] == root.ChildrenVersion && !kept.IsMissing) return kept;
+        var found = root.Find(path);
+        // Only a child of the root is kept: the root's number alone tells whether it is still the one the path finds.
+        b.Targets[i] = found != null && ReferenceEquals(found.Parent, root) ? found : null;
+        b.Versions[i] = root.ChildrenVersion;
+        return found;
+    }
+
+    private static IColored? ColoredOf(Binding b, int i, Transform target)
+    {
+        var owner = target.Owner;
+        if (ReferenceEquals(b.ColoredOn[i], target) && b.ColoredVersions[i] == owner.ComponentsVersion) return b.Colored[i];
+        var colored = owner.GetComponent<IColored>();
+        b.Colored[i] = colored;
+        b.ColoredOn[i] = target;
+        b.ColoredVersions[i] = owner.ComponentsVersion;
+        return colored;
     }
 
     private static void Apply(Transform t, ClipProperty property, float v)
@@ -263,9 +331,10 @@ public sealed class AnimationClip
         }
     }
 
-    private static void SetChannel(Transform t, int channel, float v)
+    private static void SetChannel(Transform t, int channel, float v) => SetChannel(t.Owner.GetComponent<IColored>(), channel, v);
+
+    private static void SetChannel(IColored? colored, int channel, float v)
     {
-        var colored = t.Owner.GetComponent<IColored>();
         if (colored == null) return;
         var c = colored.Color;
         switch (channel)

@@ -8,6 +8,7 @@ namespace Quenzel.Platform;
 public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.IPlayback
 {
     private AnimatorController? _controller;
+    private readonly AnimationClip.Binding _binding = new();
     private static readonly IReadOnlyDictionary<string, int> NoParameters = new Dictionary<string, int>();
     private IReadOnlyDictionary<string, int> _index = NoParameters;
     private float[] _values = Array.Empty<float>();
@@ -25,6 +26,10 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
         set
         {
             _controller = value;
+            // Room for the largest clip now, while the object is built, so entering a state later makes no garbage.
+            var states = value?.States;
+            for (int i = 0; states != null && i < states.Count; i++)
+                if (states[i].Clip is { } clip) _binding.Reserve(clip.TrackCount);
             Rebind();
         }
     }
@@ -64,6 +69,7 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
     {
         var ps = _controller?.Parameters;
         _index = _controller?.ParameterIndex ?? NoParameters;
+        _controller?.PrepareSlots(_index);
         int n = ps?.Count ?? 0;
         if (_values.Length != n) _values = new float[n];
         if (ps != null)
@@ -153,7 +159,7 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
         _elapsed = time;
         _includeStart = true;
         _version++;
-        if (state?.Clip != null && OwnerObject is { IsMissing: false }) state.Clip.Sample(Owner, time);
+        if (state?.Clip != null && OwnerObject is { IsMissing: false }) state.Clip.Sample(Owner, time, _binding);
         if (notify && state != null) StateEntered?.Invoke(this, state);
     }
 
@@ -180,7 +186,7 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
             var wrap = state.Loops ? WrapMode.Loop : WrapMode.ClampForever;
             float len = clip.Length;
             float preview = wrap == WrapMode.Loop && len > 0f ? Maths.Repeat(time + step, len) : Math.Clamp(time + step, 0f, len);
-            clip.Sample(Owner, preview);
+            clip.Sample(Owner, preview, _binding);
             ClipRunner.Advance(clip, wrap, ref time, step, includeStart, Owner, this, out bool interrupted);
             if (interrupted || IsMissing) return;
             _time = time;
@@ -213,19 +219,22 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
         if (t.HasExitTime && NormalizedTime < t.ExitTime) return false;
         if (!t.HasExitTime && t.Conditions.Count == 0) return false;
         var conditions = t.Conditions;
+        var slots = t.ParameterSlots(_index);
         for (int k = 0; k < conditions.Count; k++)
-            if (!Holds(conditions[k])) return false;
+            if (!Holds(conditions[k], slots[k])) return false;
         for (int k = 0; k < conditions.Count; k++)
-            if (_index.TryGetValue(conditions[k].Parameter, out int i) && _controller!.Parameters[i].Type == AnimatorParameterType.Trigger)
-                _values[i] = 0f;
+        {
+            int i = slots[k];
+            if (i >= 0 && _controller!.Parameters[i].Type == AnimatorParameterType.Trigger) _values[i] = 0f;
+        }
         Enter(t.Destination, 0f, notify: true);
         return true;
     }
 
-    private bool Holds(AnimatorCondition cond)
+    private bool Holds(AnimatorCondition cond, int slot)
     {
-        if (!_index.TryGetValue(cond.Parameter, out int i)) return false;
-        float v = _values[i];
+        if (slot < 0 || slot >= _values.Length) return false;
+        float v = _values[slot];
         return cond.Mode switch
         {
             ConditionMode.If => v != 0f,

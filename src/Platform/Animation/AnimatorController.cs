@@ -94,6 +94,20 @@ public sealed class AnimatorTransition
         return this;
     }
 
+    // Every animator of a controller asks each frame: the conditions' parameters are looked up by name once.
+    private IReadOnlyDictionary<string, int>? _slotsFor;
+    private int[] _slots = [];
+
+    /// <summary>Each condition's parameter position in that index (−1 where it has none), worked out once per index.</summary>
+    internal int[] ParameterSlots(IReadOnlyDictionary<string, int> index)
+    {
+        if (ReferenceEquals(index, _slotsFor) && _slots.Length == _conditions.Count) return _slots;
+        var slots = _conditions.Count == 0 ? [] : new int[_conditions.Count];
+        for (int i = 0; i < slots.Length; i++) slots[i] = index.TryGetValue(_conditions[i].Parameter, out int at) ? at : -1;
+        _slotsFor = index;
+        return _slots = slots;
+    }
+
     public override string ToString() => $"{Source?.Name ?? "Any"} -> {Destination.Name}";
 }
 
@@ -114,6 +128,18 @@ public sealed class AnimatorController(string name = "Controller")
 
     /// <summary>The state entered first; the first state added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
+
+    /// <summary>Works out every transition's parameter positions in that index now, so playing later makes no garbage.</summary>
+    internal void PrepareSlots(IReadOnlyDictionary<string, int> index)
+    {
+        // Index loops: an animator binds on every enable, and a foreach over the read-only lists allocates.
+        for (int i = 0; i < _anyState.Count; i++) _anyState[i].ParameterSlots(index);
+        for (int i = 0; i < _states.Count; i++)
+        {
+            var transitions = _states[i].Transitions;
+            for (int k = 0; k < transitions.Count; k++) transitions[k].ParameterSlots(index);
+        }
+    }
 
     public AnimatorController AddBool(string name, bool value = false) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Bool) { DefaultBool = value });
     public AnimatorController AddInt(string name, int value = 0) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Int) { DefaultInt = value });

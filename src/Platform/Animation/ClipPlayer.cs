@@ -69,7 +69,20 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
     private bool _autoPlayPending;
 
     /// <summary>The clip <see cref="Play()"/> and play-on-enable use; the first clip added unless set.</summary>
-    public AnimationClip? DefaultClip { get; set; }
+    public AnimationClip? DefaultClip
+    {
+        get => _defaultClip;
+        set
+        {
+            _defaultClip = value;
+            if (value != null) _binding.Reserve(value.TrackCount);
+        }
+    }
+
+    private AnimationClip? _defaultClip;
+
+    // Room for the largest clip is made as clips are added, while the object is built: playing makes no garbage.
+    private readonly AnimationClip.Binding _binding = new();
 
     public bool PlayOnEnable { get; set; } = true;
 
@@ -110,6 +123,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
             if (_current == old) _current = null;
         }
         var state = new ClipState(this, name, clip);
+        _binding.Reserve(clip.TrackCount);
         _states[name] = state;
         _order.Add(state);
         DefaultClip ??= clip;
@@ -187,7 +201,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
     public void Sample()
     {
         var s = _current;
-        if (s != null) s.Clip.Sample(Owner, s.RawTime);
+        if (s != null) s.Clip.Sample(Owner, s.RawTime, _binding);
     }
 
     protected override void OnEnable()
@@ -211,7 +225,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
         float step = delta * s.Speed;
         if (step == 0f)
         {
-            s.Clip.Sample(Owner, s.RawTime);
+            s.Clip.Sample(Owner, s.RawTime, _binding);
             return;
         }
         float time = s.RawTime;
@@ -219,7 +233,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
         s.IncludeStart = false;
         // The pose goes first so event handlers see this frame's frame.
         float preview = PreviewTime(s, time + step);
-        s.Clip.Sample(Owner, preview);
+        s.Clip.Sample(Owner, preview, _binding);
         bool ended = ClipRunner.Advance(s.Clip, s.WrapMode, ref time, step, includeStart, Owner, this, out bool interrupted);
         if (interrupted) return;
         s.RawTime = time;

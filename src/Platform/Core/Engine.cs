@@ -86,11 +86,32 @@ public sealed class Engine
     public int ObjectCount => AllObjects.Count - _missingObjects;
     public int WaitingRoutineCount => Routines.WaitingCount;
 
+    // Set while a template builds a copy to keep ready: its objects are noted here instead of joining the scene.
+    internal List<SceneObject>? Unborn;
+
     internal void RegisterObject(SceneObject o)
     {
+        if (Unborn != null)
+        {
+            o.IsUnborn = true;
+            Unborn.Add(o);
+            return;
+        }
         o.CreationIndex = _nextCreationIndex++;
         AllObjects.Add(o);
         Roots.Add(o);
+    }
+
+    /// <summary>Objects built ahead join the scene now, in the order they were made, as if made now.</summary>
+    internal void Bear(List<SceneObject> objects)
+    {
+        foreach (var o in objects)
+        {
+            o.IsUnborn = false;
+            o.CreationIndex = _nextCreationIndex++;
+            AllObjects.Add(o);
+            if (o.Transform.Parent == null) Roots.Add(o);
+        }
     }
 
     /// <summary>Counts objects that went missing; the list is compacted once they are a quarter of it.</summary>

@@ -36,6 +36,20 @@ internal sealed class Lifecycle(Engine engine)
     /// <summary>Within a batch, creation callbacks wait until the whole tree is built (scene and template builds).</summary>
     public void BeginBatch() => _batchDepth++;
 
+    public bool InBatch => _batchDepth > 0;
+
+    public int DeferredCount => _deferred.Count;
+
+    /// <summary>Takes the components added since the mark out of the batch: their creation waits until they are handed back.</summary>
+    public void SetAside(int mark, List<Component> into)
+    {
+        for (int i = mark; i < _deferred.Count; i++) into.Add(_deferred[i]);
+        _deferred.RemoveRange(mark, _deferred.Count - mark);
+    }
+
+    /// <summary>Components set aside join the open batch, so their creation callbacks run when it ends.</summary>
+    public void HandBack(List<Component> components) => _deferred.AddRange(components);
+
     public void EndBatch()
     {
         if (--_batchDepth > 0) return;
@@ -285,6 +299,7 @@ internal sealed class Lifecycle(Engine engine)
         if (c.Created) Call(c, Callback.Destroy);
         c.Destroyed = true;
         c.OwnerObject.ComponentList.Remove(c);
+        c.OwnerObject.ComponentsVersion++;
         _destroyedComponents++;
     }
 

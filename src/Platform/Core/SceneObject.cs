@@ -13,6 +13,12 @@ public sealed class SceneObject
     internal long CreationIndex;
     internal bool DestroyQueued;
     internal bool KeptAcrossLoads;
+
+    /// <summary>Built ahead by a template and not yet handed out: in no scene, found by no lookup.</summary>
+    internal bool IsUnborn;
+
+    /// <summary>Moves whenever a component is added or removed, so a component found once can be trusted until then.</summary>
+    internal int ComponentsVersion;
     private bool _destroyed;
     private bool _activeSelf = true;
     private string _name;
@@ -40,7 +46,12 @@ public sealed class SceneObject
     public string Name
     {
         get => _name;
-        set => _name = value ?? "";
+        set
+        {
+            _name = value ?? "";
+            var parent = Transform?.Parent;
+            if (parent != null) parent.ChildrenVersion++;
+        }
     }
 
     public string Tag { get; set; } = "Untagged";
@@ -104,6 +115,7 @@ public sealed class SceneObject
         if (c is Transform) throw new InvalidOperationException("An object has exactly one transform");
         c.OwnerObject = this;
         ComponentList.Add(c);
+        ComponentsVersion++;
         EngineRef.Lifecycle.Attach(c);
         return c;
     }

@@ -18,27 +18,108 @@ public sealed class Template
 
     /// <summary>
     /// Builds a copy named "&lt;name&gt;(Clone)" under the parent, keeping its local placement. Creation callbacks
-    /// run once the whole tree exists.
+    /// run once the whole tree exists. A copy built ahead by <see cref="Prepare"/> is handed out when there is one:
+    /// it joins the scene now, as a new object, exactly as a copy built now would.
     /// </summary>
     public SceneObject Instantiate(Transform? parent = null, bool keepWorld = false)
     {
-        _engine.Lifecycle.BeginBatch();
+        var lifecycle = _engine.Lifecycle;
+        lifecycle.BeginBatch();
         try
         {
-            var root = _build();
-            // Pieces and effects are made by the dozen: their clone name is made once.
-            if (!ReferenceEquals(root.Name, _builtName) || _cloneName == null)
+            SceneObject root;
+            if (_ready.Count > 0 && _engine.Unborn == null)
             {
-                _builtName = root.Name;
-                _cloneName = root.Name + "(Clone)";
+                var ready = _ready.Pop();
+                root = ready.Root!;
+                _engine.Bear(ready.Objects);
+                lifecycle.HandBack(ready.Components);
+                ready.Clear();
+                _spare.Push(ready);
             }
-            root.Name = _cloneName;
+            else
+            {
+                root = _build();
+                NameCopy(root);
+            }
+            if (++_burst > PeakBurst) PeakBurst = _burst;
             if (parent != null) root.Transform.SetParent(parent, keepWorld);
             return root;
         }
         finally
         {
-            _engine.Lifecycle.EndBatch();
+            lifecycle.EndBatch();
+        }
+    }
+
+    /// <summary>Copies built ahead and not yet handed out.</summary>
+    public int ReadyCount => _ready.Count;
+
+    /// <summary>The most copies made between two times the copies built ahead were complete: how many a burst takes.</summary>
+    public int PeakBurst { get; private set; }
+
+    /// <summary>
+    /// Builds copies ahead until <paramref name="count"/> are ready, at most <paramref name="limit"/> of them in this
+    /// call, so a burst of copies later (a refill of the board) only hands them out. A copy built ahead belongs to
+    /// no scene, is found by no lookup and has had no callback; it was never handed out before, so no reference to
+    /// an earlier object can ever see it. Answers how many copies were built.
+    /// </summary>
+    public int Prepare(int count, int limit = int.MaxValue)
+    {
+        var lifecycle = _engine.Lifecycle;
+        // Not inside another build: its objects and components would mix with this copy's.
+        if (lifecycle.InBatch || _engine.Unborn != null) return 0;
+        int built = 0;
+        while (_ready.Count < count && built < limit)
+        {
+            var ready = _spare.Count > 0 ? _spare.Pop() : new Ready();
+            lifecycle.BeginBatch();
+            int mark = lifecycle.DeferredCount;
+            _engine.Unborn = ready.Objects;
+            try
+            {
+                ready.Root = _build();
+                NameCopy(ready.Root);
+            }
+            finally
+            {
+                _engine.Unborn = null;
+                lifecycle.SetAside(mark, ready.Components);
+                lifecycle.EndBatch();
+            }
+            _ready.Push(ready);
+            built++;
+        }
+        if (_ready.Count >= count) _burst = 0;
+        return built;
+    }
+
+    // Pieces and effects are made by the dozen: their clone name is made once.
+    private void NameCopy(SceneObject root)
+    {
+        if (!ReferenceEquals(root.Name, _builtName) || _cloneName == null)
+        {
+            _builtName = root.Name;
+            _cloneName = root.Name + "(Clone)";
+        }
+        root.Name = _cloneName;
+    }
+
+    private readonly Stack<Ready> _ready = new(), _spare = new();
+    private int _burst;
+
+    /// <summary>A copy built ahead: its objects in the order they were made, and its components awaiting creation.</summary>
+    private sealed class Ready
+    {
+        public SceneObject? Root;
+        public readonly List<SceneObject> Objects = new(4);
+        public readonly List<Component> Components = new(8);
+
+        public void Clear()
+        {
+            Root = null;
+            Objects.Clear();
+            Components.Clear();
         }
     }
 }

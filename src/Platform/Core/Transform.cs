@@ -30,6 +30,9 @@ public class Transform : Component
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Moves whenever a child comes, goes, moves or is renamed: what a path found among the children may have changed.</summary>
+    internal int ChildrenVersion;
+
     public Transform Root
     {
         get
@@ -188,15 +191,20 @@ public class Transform : Component
         var owner = Owner;
         bool wasActive = owner.ActiveInHierarchy;
         var previousParent = _parent;
-        if (_parent != null) RemoveFromEnd(_parent._children, this);
-        else RemoveFromEnd(owner.EngineRef.Roots, owner);
+        if (_parent != null)
+        {
+            RemoveFromEnd(_parent._children, this);
+            _parent.ChildrenVersion++;
+        }
+        else if (!owner.IsUnborn) RemoveFromEnd(owner.EngineRef.Roots, owner);
         _parent = parent;
         if (parent != null)
         {
             parent._children.Add(this);
+            parent.ChildrenVersion++;
             owner.KeptAcrossLoads = false;
         }
-        else owner.EngineRef.Roots.Add(owner);
+        else if (!owner.IsUnborn) owner.EngineRef.Roots.Add(owner);
         MarkDirty();
         OnParentChanged(previousParent, keepWorld);
 
@@ -221,7 +229,11 @@ public class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        if (_parent != null) RemoveFromEnd(_parent._children, this);
+        if (_parent != null)
+        {
+            RemoveFromEnd(_parent._children, this);
+            _parent.ChildrenVersion++;
+        }
         else RemoveFromEnd(Owner.EngineRef.Roots, Owner);
         _parent = null;
     }
@@ -250,7 +262,11 @@ public class Transform : Component
         get => _parent != null ? _parent._children.IndexOf(this) : Owner.EngineRef.Roots.IndexOf(Owner);
         set
         {
-            if (_parent != null) Move(_parent._children, this, value);
+            if (_parent != null)
+            {
+                Move(_parent._children, this, value);
+                _parent.ChildrenVersion++;
+            }
             else Move(Owner.EngineRef.Roots, Owner, value);
             MarkDirty();
         }

@@ -46,6 +46,10 @@ internal sealed class Physics2DWorld : EngineSystem
 {
     private readonly List<Collider2D> _colliders = new();
     private readonly Precedence _precedence = new();
+    // A Comparison made once: sorting through the IComparer makes a delegate per call.
+    private readonly Comparison<Collider2D> _precedenceComparison;
+
+    private Physics2DWorld() => _precedenceComparison = _precedence.Compare;
 
     public static Physics2DWorld For(Engine engine) => engine.GetSystem<Physics2DWorld>() ?? engine.AddSystem(new Physics2DWorld());
 
@@ -87,7 +91,7 @@ internal sealed class Physics2DWorld : EngineSystem
         results.Clear();
         foreach (var c in _colliders)
             if (Eligible(c, world, mask)) results.Add(c);
-        results.Sort(_precedence);
+        results.Sort(_precedenceComparison);
         return results.Count;
     }
 

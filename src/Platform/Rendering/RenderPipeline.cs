@@ -63,6 +63,8 @@ public sealed class RenderPipeline
     }
 
     private static readonly EntryOrder Order = new();
+    // Spans sort through a Comparison made once: Array.Sort with an IComparer wraps it in a new delegate per call.
+    private static readonly Comparison<Entry> OrderComparison = Order.Compare;
     private Entry[] _entries = new Entry[256], _spare = new Entry[256], _added = new Entry[64];
     private int _count, _addedCount;
     private long _nextSerial;
@@ -161,7 +163,7 @@ public sealed class RenderPipeline
         }
         Array.Clear(_entries, kept, _count - kept);
         _count = kept;
-        if (!sorted) Array.Sort(_entries, 0, _count, Order);
+        if (!sorted) _entries.AsSpan(0, _count).Sort(OrderComparison);
         if (_addedCount > 0) MergeAdded();
     }
 
@@ -178,7 +180,7 @@ public sealed class RenderPipeline
         }
         Array.Clear(_added, n, added - n);
         if (n == 0) return;
-        Array.Sort(_added, 0, n, Order);
+        _added.AsSpan(0, n).Sort(OrderComparison);
         int total = _count + n;
         if (_spare.Length < total) _spare = new Entry[Math.Max(total, _spare.Length * 2)];
         int a = 0, b = 0, w = 0;

@@ -14,6 +14,13 @@ public sealed class PrefsStore
     private readonly Dictionary<string, (PrefKind Kind, int I, float F, string? S)> _values = new(StringComparer.Ordinal);
     private readonly IPrefsBackend _backend;
 
+    // Play writes settings every few seconds: a save reuses its buffer, its writer and the sorted keys, which
+    // are sorted again only when a key came or went.
+    private readonly List<string> _sortedKeys = new();
+    private bool _keysChanged = true;
+    private readonly System.Buffers.ArrayBufferWriter<byte> _buffer = new(4096);
+    private Utf8JsonWriter? _writer;
+
     // Sections of the file this build does not know, as written: saved back unchanged.
     private readonly SortedDictionary<string, string> _otherSections = new(StringComparer.Ordinal);
 
@@ -42,7 +49,9 @@ public sealed class PrefsStore
 
     private void Set(string key, (PrefKind, int, float, string?) value)
     {
-        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        bool had = _values.TryGetValue(key, out var old);
+        if (had && old.Equals(value)) return;
+        if (!had) _keysChanged = true;
         _values[key] = value;
         IsDirty = true;
     }
@@ -53,7 +62,9 @@ public sealed class PrefsStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) IsDirty = true;
+        if (!_values.Remove(key)) return;
+        IsDirty = true;
+        _keysChanged = true;
     }
 
     public void DeleteAll()
@@ -62,6 +73,7 @@ public sealed class PrefsStore
         _values.Clear();
         _otherSections.Clear();
         IsDirty = true;
+        _keysChanged = true;
     }
 
     /// <summary>Writes the settings; false (and a log line) when the disk refused, with memory unchanged.</summary>
@@ -114,8 +126,17 @@ public sealed class PrefsStore
 
     private byte[] Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        if (_keysChanged)
+        {
+            _sortedKeys.Clear();
+            _sortedKeys.AddRange(_values.Keys);
+            _sortedKeys.Sort(StringComparer.Ordinal);
+            _keysChanged = false;
+        }
+        _buffer.ResetWrittenCount();
+        if (_writer == null) _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        else _writer.Reset(_buffer);
+        var w = _writer;
         {
             w.WriteStartObject();
             w.WriteNumber("version", 1);
@@ -128,15 +149,17 @@ public sealed class PrefsStore
                 w.WriteRawValue(raw, skipInputValidation: true);
             }
             w.WriteEndObject();
+            w.Flush();
         }
-        return buffer.ToArray();
+        return _buffer.WrittenSpan.ToArray();
     }
 
     private void WriteSection(Utf8JsonWriter w, string name, PrefKind kind)
     {
         w.WriteStartObject(name);
-        foreach (var (key, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var key in _sortedKeys)
         {
+            var v = _values[key];
             if (v.Kind != kind) continue;
             switch (kind)
             {

@@ -18,13 +18,19 @@ public sealed class UiSystem : EngineSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _order = new();
     private readonly CanvasOrder _canvasOrder = new();
+    // Sorting through a Comparison made once: the IComparer overloads wrap the comparer in a new delegate per call.
+    private readonly Comparison<Canvas> _canvasComparison;
     private readonly List<SceneObject> _hovered = new();
     private readonly List<SceneObject> _newHovered = new();
     private readonly PointerEventData _data = new();
     private long _overUiFrame = -1;
     private bool _overUi;
 
-    private UiSystem(Engine engine) => _engine = engine;
+    private UiSystem(Engine engine)
+    {
+        _engine = engine;
+        _canvasComparison = _canvasOrder.Compare;
+    }
 
     public static UiSystem For(Engine engine) => engine.GetSystem<UiSystem>() ?? engine.AddSystem(new UiSystem(engine));
 
@@ -112,7 +118,7 @@ public sealed class UiSystem : EngineSystem
         _order.Clear();
         foreach (var c in _canvases)
             if (c.IsActiveAndEnabled && c.Transform is RectTransform && !c.IsNested) _order.Add(c);
-        _order.Sort(_canvasOrder);
+        _order.Sort(_canvasComparison);
     }
 
     /// <summary>Top-most first: overlays by sort order, then camera and world canvases by sorting layer, order, nearness.</summary>

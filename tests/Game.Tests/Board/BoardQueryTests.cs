@@ -217,6 +217,39 @@ public sealed class BoardQueryTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_explosion_rests_unstepped_and_bursts_again_when_taken()
+    {
+        ArtPainter.PaintInto(_host.Engine);
+        GameApp.RegisterContent(_host.Engine);
+        var b = CascadeBoard.Build("1");
+        _host.Run(0.5); // the controller's own pool is made by now, every explosion in it at rest
+        Assert.NotEmpty(b.Board.itemExplPool);
+        Assert.All(b.Board.itemExplPool, o => Assert.False(o.GetComponent<Animator>()!.Enabled));
+        var explosion = b.Board.itemExplPool[0];
+        var animator = explosion.GetComponent<Animator>()!;
+        var flash = explosion.Transform.Find("Flash")!.Owner.GetComponent<SpriteRenderer>()!;
+        var sparks = explosion.Transform.Find("Sparks2")!.Owner;
+
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.Same(explosion, b.Board.GetExplFromPool());
+            Assert.True(animator.Enabled);
+            animator.SetInteger("color", 2);
+            _host.Run(0.1);
+            Assert.Equal("Expl2", animator.CurrentStateName);
+            Assert.True(flash.Color.A > 0f);
+            Assert.True(sparks.ActiveSelf);
+
+            // Back in the pool: the rest look is on and the animator is off until the next taking.
+            _host.Run(0.6);
+            Assert.False(animator.Enabled);
+            Assert.Equal("Idle", animator.CurrentStateName);
+            Assert.Equal(0f, flash.Color.A);
+            Assert.False(sparks.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void The_explosion_pool_hands_out_nothing_without_its_template()
     {
         var b = CascadeBoard.Build("1");

@@ -58,10 +58,19 @@ public sealed class CascadeEndToEndTests : IDisposable
             Assert.Equal(Colours[row, col], b.Piece(col, row).COLOR);
         var run = new[] { b.Piece(0, 4), b.Piece(1, 4), b.Piece(2, 4) };
         var above = b.Piece(0, 3);
+        // The still board builds its refill's pieces ahead.
+        Assert.True(_host.RunUntil(() => board.itemPrefab.ReadyCount >= 5 * 5 * LevelManager.BoardsOfPiecesReady, 5),
+            "the still board built no pieces ahead");
+        int ready = board.itemPrefab.ReadyCount;
 
         board.dragBlocked = true;
         board.FindMatches();
-        Assert.True(_host.RunUntil(() => !board.isMatching, 20), "the cascade did not settle");
+        int fewestReady = ready;
+        Assert.True(_host.RunUntil(() =>
+        {
+            fewestReady = Math.Min(fewestReady, board.itemPrefab.ReadyCount);
+            return !board.isMatching;
+        }, 20), "the cascade did not settle");
         _host.Step();
 
         Assert.False(board.dragBlocked);
@@ -88,5 +97,10 @@ public sealed class CascadeEndToEndTests : IDisposable
             Assert.Null(piece.GetComponent<Animator>());
         });
         Assert.DoesNotContain(board.squaresArray, cell => cell.item != null && run.Contains(cell.item));
+        // The three new pieces were built ahead (handed out, not built in the refill's frame), none of them a
+        // destroyed one, and the still board has built as many again.
+        Assert.Equal(ready - 3, fewestReady);
+        Assert.Equal(ready, board.itemPrefab.ReadyCount);
+        Assert.Equal(3, Enumerable.Range(0, 3).Select(col => b.Cell(col, 0).item).Distinct().Count(piece => piece.IsAlive() && !run.Contains(piece)));
     }
 }

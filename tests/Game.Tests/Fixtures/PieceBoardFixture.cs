@@ -204,11 +204,7 @@ internal sealed class RecordingBoardLinks(LevelManager level) : BoardLinks
     public override SceneObject? TakeExplosion()
     {
         foreach (var o in level.itemExplPool)
-            if (o.GetComponent<SpriteRenderer>() is { Enabled: false } r)
-            {
-                r.Enabled = true;
-                return o;
-            }
+            if (LevelManager.TakePooledExplosion(o)) return o;
         return null;
     }
 

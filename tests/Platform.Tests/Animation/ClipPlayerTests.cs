@@ -392,3 +392,66 @@ public class ClipPlayerTests
         }
     }
 }
+
+/// <summary>
+/// A player keeps the targets its clip found by path; whatever changes the children or their components makes it
+/// look again, so the clip always drives what a fresh search would find.
+/// </summary>
+public sealed class ClipTargetTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new HeadlessOptions { FrameSeconds = 0.1f });
+
+    public void Dispose() => _host.Dispose();
+
+    private static SpriteRenderer Part(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name, parent.Transform);
+        return o.AddComponent<SpriteRenderer>();
+    }
+
+    public static TheoryData<string> Changes => new() { "renamed", "destroyed", "moved away", "sibling first", "renderer replaced" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_clip_drives_what_its_path_finds_now_after_the_children_change(string change)
+    {
+        var root = new SceneObject("Animated");
+        var first = Part(root, "Body");
+        var second = Part(root, "Body"); // found only once the first is not
+        var player = root.AddComponent<ClipPlayer>();
+        player.AddClip(new AnimationClip("fade", WrapMode.Loop) { Length = 1f }
+            .SetCurve("Body", ClipProperty.ColorA, AnimationCurve.Constant(0f, 1f, 0.2f))
+            .SetCurve("Body", ClipProperty.LocalScaleX, AnimationCurve.Constant(0f, 1f, 3f)));
+        _host.Step(2);
+        Assert.Equal(0.2f, first.Color.A, 3);
+        Assert.Equal(1f, second.Color.A, 3);
+
+        var expected = second;
+        switch (change)
+        {
+            case "renamed":
+                first.Owner.Name = "Old";
+                break;
+            case "destroyed":
+                SceneObject.Destroy(first.Owner);
+                _host.Step();
+                break;
+            case "moved away":
+                first.Transform.SetParent(null);
+                break;
+            case "sibling first":
+                second.Transform.SetAsFirstSibling();
+                break;
+            default:
+                SceneObject.Destroy(first);
+                _host.Step();
+                expected = first.Owner.AddComponent<SpriteRenderer>();
+                break;
+        }
+        first.Color = Color.White;
+        _host.Step(2);
+        Assert.Equal(0.2f, expected.Color.A, 3);
+        Assert.Equal(3f, expected.Transform.LocalScale.X, 3);
+        if (!ReferenceEquals(expected, first) && !first.IsMissing) Assert.Equal(1f, first.Color.A, 3);
+    }
+}

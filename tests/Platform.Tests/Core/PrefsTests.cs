@@ -32,6 +32,33 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void Saves_after_keys_come_go_and_change_kind_write_exactly_the_set_of_the_moment()
+    {
+        var backend = new MemoryPrefsBackend();
+        var store = new PrefsStore(backend);
+        store.SetInt("b", 1);
+        store.SetInt("a", 2);
+        Assert.True(store.Save());
+        var first = backend.Data!;
+        Assert.True(store.Save());
+        Assert.Equal(first, backend.Data);
+
+        store.DeleteKey("b");
+        store.SetString("a", "now text");
+        store.SetFloat("c", 0.5f);
+        Assert.True(store.Save());
+        var back = new PrefsStore(new MemoryPrefsBackend { Data = backend.Data });
+        Assert.Equal(new[] { "a", "c" }, back.Keys.Order());
+        Assert.Equal("now text", back.GetString("a"));
+        Assert.Equal(0.5f, back.GetFloat("c"));
+
+        store.DeleteAll();
+        store.SetInt("z", 3);
+        Assert.True(store.Save());
+        Assert.Equal(new[] { "z" }, new PrefsStore(new MemoryPrefsBackend { Data = backend.Data }).Keys);
+    }
+
+    [Fact]
     public void A_key_read_as_another_kind_gives_the_default()
     {
         var store = Open();
