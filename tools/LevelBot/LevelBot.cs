@@ -8,7 +8,7 @@ public enum MoveChoice
     /// <summary>Any move that makes a run, picked at random.</summary>
     Random,
 
-    /// <summary>The move with the longest run, then the most pieces; ties picked at random.</summary>
+    /// <summary>The move worth most to the level's goal and score, one move ahead (<see cref="TargetGreedy"/>); ties picked at random.</summary>
     Greedy,
 }
 
@@ -93,7 +93,7 @@ public sealed class LevelBot(BotOptions? options = null)
                     return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "no move and no re-deal");
                 continue;
             }
-            var move = Choose(found, random);
+            var move = Choose(board, found, random);
             Drag(host, move.From, move.To);
             double released = host.Engine.Time.GameTime;
             // The move that ends the level is timed to the end of its own cascade.
@@ -111,15 +111,8 @@ public sealed class LevelBot(BotOptions? options = null)
         return new LevelRun(level, Options.Seed, outcome, moves, null);
     }
 
-    private BoardMove Choose(List<BoardMove> moves, Random random)
-    {
-        if (Options.Choice == MoveChoice.Greedy)
-        {
-            var best = moves.Max(m => (m.Longest, m.Total));
-            moves = moves.Where(m => (m.Longest, m.Total) == best).ToList();
-        }
-        return moves[random.Next(moves.Count)];
-    }
+    private BoardMove Choose(LevelManager board, List<BoardMove> moves, Random random) =>
+        Options.Choice == MoveChoice.Greedy && TargetGreedy.Best(board, random) is { } best ? best : moves[random.Next(moves.Count)];
 
     /// <summary>A fresh play scene with the level opened from the map and its board dealt; none (and why) when it would not start.</summary>
     private HeadlessHost OpenLevel(int level, out LevelManager? board, out string? note)
