@@ -27,6 +27,12 @@ public sealed record BotOptions
     /// <summary>Game seconds a move may take to come to rest before the level counts as stuck.</summary>
     public double MoveTimeout { get; init; } = 60;
 
+    /// <summary>
+    /// Game seconds the bot looks at a still board before each move of a time level, as a player does, while the
+    /// clock runs; on a moves level the pause would change nothing and is left out.
+    /// </summary>
+    public double ThinkSeconds { get; init; }
+
     /// <summary>The folder holding Levels/; the game's own content beside the running assembly when none.</summary>
     public string? ContentRoot { get; init; }
 
@@ -84,6 +90,11 @@ public sealed class LevelBot(BotOptions? options = null)
             if (!host.RunUntil(() => Ended(board) || ReadyForMove(board), Options.MoveTimeout))
                 return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "the board did not come to rest");
             if (Ended(board)) break;
+            if (Options.ThinkSeconds > 0 && board.limitType == LIMIT.TIME)
+            {
+                host.Run(Options.ThinkSeconds);
+                if (Ended(board) || !ReadyForMove(board)) continue;
+            }
 
             var found = BoardMoves.Find(board);
             if (found.Count == 0)
@@ -108,7 +119,8 @@ public sealed class LevelBot(BotOptions? options = null)
             GameState.PreFailed or GameState.GameOver => LevelOutcome.Lost,
             _ => LevelOutcome.MoveCapReached,
         };
-        return new LevelRun(level, Options.Seed, outcome, moves, null);
+        return new LevelRun(level, Options.Seed, outcome, moves,
+            outcome == LevelOutcome.MoveCapReached && moves.Count < maxMoves ? $"play ended in {board.GameStatus}" : null);
     }
 
     private BoardMove Choose(LevelManager board, List<BoardMove> moves, Random random) =>
@@ -174,11 +186,12 @@ public sealed class LevelBot(BotOptions? options = null)
         GameApp.RegisterContent(engine);
     }
 
-    private static bool Ended(LevelManager board) => board.GameStatus != GameState.Playing;
+    // A board with no move deals itself again in RegenLevel and then plays on.
+    private static bool Ended(LevelManager board) => board.GameStatus is not (GameState.Playing or GameState.RegenLevel);
 
-    /// <summary>The board is still and takes a move.</summary>
+    /// <summary>The board is still and takes a move (with none left the level is about to end).</summary>
     public static bool ReadyForMove(LevelManager level) =>
-        level.GameStatus == GameState.Playing && !level.DragBlocked && !level.isMatching && !level.onlyFalling &&
+        level.GameStatus == GameState.Playing && level.Limit > 0 && !level.DragBlocked && !level.isMatching && !level.onlyFalling &&
         level.IsAllItemsFallDown() && GameDataManage._instance is not { Isfalling: false };
 
     /// <summary>Where the pointer touches a cell: its screen position through the main camera (reference px).</summary>

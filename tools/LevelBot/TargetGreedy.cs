@@ -134,7 +134,7 @@ public static class TargetGreedy
             var hit = new List<int>();
             foreach (var i in runs) Clear(i, cleared, hit, fromRun: true);
             bool onMat = runs.Any(i => Cells[i].Type == SquareTypes.MAT);
-            double value = made + Rate(cleared, hit, onMat, runs);
+            double value = made + Rate(cleared, hit, onMat);
             // An ingredient carried down by the swap itself.
             if (a.Kind == ItemsTypes.INGREDIENT && Row(to) > Row(from)) value += GoalPiece;
             if (b.Kind == ItemsTypes.INGREDIENT && Row(from) > Row(to)) value += GoalPiece;
@@ -186,7 +186,7 @@ public static class TargetGreedy
             {
                 for (int i = 0; i < Cells.Length; i++)
                     if (Cells[i].Exists) Blast(i, cleared, hit);
-                return Rate(cleared, hit, onMat, null) + 10;
+                return Rate(cleared, hit, onMat) + 10;
             }
             if (a.Kind == ItemsTypes.BOMB || b.Kind == ItemsTypes.BOMB)
             {
@@ -200,7 +200,7 @@ public static class TargetGreedy
                     else if (other.Kind == ItemsTypes.PACKAGE) Square(i, 1, cleared, hit);
                     else Clear(i, cleared, hit, fromRun: false);
                 }
-                return Rate(cleared, hit, onMat, null) + (other.Kind == ItemsTypes.NONE ? 2 : 8);
+                return Rate(cleared, hit, onMat) + (other.Kind == ItemsTypes.NONE ? 2 : 8);
             }
             if (Striped(a.Kind) && Striped(b.Kind))
             {
@@ -221,7 +221,7 @@ public static class TargetGreedy
                     Line(Col(from) + r * Cols, horizontal: true, cleared, hit);
                 }
             }
-            return Rate(cleared, hit, onMat, null) + 6;
+            return Rate(cleared, hit, onMat) + 6;
         }
 
         /// <summary>A piece destroyed: a striped piece or package in it goes off too.</summary>
@@ -276,7 +276,7 @@ public static class TargetGreedy
         }
 
         /// <summary>What clearing these pieces and hitting these cells is worth to the level's goal and score.</summary>
-        private double Rate(HashSet<int> cleared, List<int> hits, bool onMat, HashSet<int>? run)
+        private double Rate(HashSet<int> cleared, List<int> hits, bool onMat)
         {
             double value = cleared.Count * Piece;
             var target = _level.target;
@@ -284,8 +284,8 @@ public static class TargetGreedy
             {
                 var c = Cells[i];
                 if (target == Target.COLLECT && c.Colour >= 0 && _collectColour[c.Colour]) value += GoalPiece;
-                // A run on mat lays mat on every cell of the run; a blast from mat on every cell it covers.
-                if (target == Target.MAT && onMat && c.Type == SquareTypes.EMPTY && (run == null || run.Contains(i))) value += GoalPiece;
+                // A run on mat lays mat on every cell it clears, and its specials carry the mat into their blasts.
+                if (target == Target.MAT && onMat && c.Type == SquareTypes.EMPTY) value += GoalPiece;
             }
             foreach (var i in hits)
             {

@@ -6,9 +6,13 @@ using Quenzel.LevelBot;
 // and the moves it used; then the win rate per band of twenty levels and the hard levels against their neighbours.
 //
 //   dotnet run -c Release --project tools/LevelTable -- [--levels 1-120] [--seeds 20] [--choice greedy|random]
-//       [--content DIR] [--jobs N]
+//       [--think SECONDS] [--content DIR] [--jobs N]
+//
+// --think is the game time the bot looks at the board before each move (1 s, a quick player's pace), which
+// counts on time levels.
 
 var levels = Enumerable.Range(1, 120).ToList();
+double think = 1;
 int seeds = 20, jobs = Math.Max(1, Environment.ProcessorCount - 1);
 var choice = MoveChoice.Greedy;
 string? content = null;
@@ -22,6 +26,7 @@ for (int i = 0; i < args.Length; i++)
         case "--seeds": seeds = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--choice": choice = Enum.Parse<MoveChoice>(Next(), ignoreCase: true); break;
         case "--content": content = Next(); break;
+        case "--think": think = double.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--jobs": jobs = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture)); break;
         case "--worker": worker = true; break;
         default:
@@ -38,7 +43,7 @@ if (worker)
         for (int seed = 1; seed <= seeds; seed++)
         {
             var run = Play(level, seed);
-            Console.WriteLine($"{level} {seed} {run.Outcome} {run.MovesUsed}");
+            Console.WriteLine($"{level} {seed} {run.Outcome} {run.MovesUsed} {run.Note}");
         }
     return 0;
 }
@@ -76,7 +81,7 @@ foreach (var level in hard.Where(byLevel.ContainsKey))
 return 0;
 
 LevelRun Play(int level, int seed) =>
-    new LevelBot(new BotOptions { Seed = seed, Choice = choice, FrameSeconds = 1f / 15f, ContentRoot = content }).Play(level);
+    new LevelBot(new BotOptions { Seed = seed, Choice = choice, FrameSeconds = 1f / 15f, ThinkSeconds = think, ContentRoot = content }).Play(level);
 
 static (int Level, int Seed, LevelOutcome Outcome, int Moves) ToRow(LevelRun run) => (run.Level, run.Seed, run.Outcome, run.MovesUsed);
 
@@ -92,7 +97,7 @@ List<(int Level, int Seed, LevelOutcome Outcome, int Moves)> Spread(List<int> al
         if (System.IO.Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             info.ArgumentList.Add(System.Reflection.Assembly.GetEntryAssembly()!.Location);
         foreach (var a in new[] { "--worker", "--levels", string.Join(",", part), "--seeds", seeds.ToString(CultureInfo.InvariantCulture),
-                     "--choice", choice.ToString(), "--content", content! })
+                     "--choice", choice.ToString(), "--content", content!, "--think", think.ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
         var process = Process.Start(info)!;
         return (process, output: process.StandardOutput.ReadToEndAsync());
@@ -102,10 +107,11 @@ List<(int Level, int Seed, LevelOutcome Outcome, int Moves)> Spread(List<int> al
     {
         foreach (var line in output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
-            var f = line.Split(' ');
-            if (f.Length == 4 && int.TryParse(f[0], out var l) && int.TryParse(f[1], out var s) && Enum.TryParse<LevelOutcome>(f[2], out var o) &&
+            var f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (f.Length >= 4 && int.TryParse(f[0], out var l) && int.TryParse(f[1], out var s) && Enum.TryParse<LevelOutcome>(f[2], out var o) &&
                 int.TryParse(f[3], out var m))
                 rows.Add((l, s, o, m));
+            if (f.Length > 4) Console.Error.WriteLine($"level {f[0]} seed {f[1]}: {string.Join(' ', f[4..])}");
         }
         process.WaitForExit();
     }
