@@ -96,11 +96,11 @@ public sealed class LevelBot(BotOptions? options = null)
                 if (Ended(board) || !ReadyForMove(board)) continue;
             }
 
-            var found = BoardMoves.Find(board);
+            var found = AllMoves(board);
             if (found.Count == 0)
             {
                 // A board without a move deals itself again; give it the time.
-                if (!host.RunUntil(() => Ended(board) || BoardMoves.Find(board).Count > 0, Options.MoveTimeout))
+                if (!host.RunUntil(() => Ended(board) || AllMoves(board).Count > 0, Options.MoveTimeout))
                     return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "no move and no re-deal");
                 continue;
             }
@@ -121,6 +121,13 @@ public sealed class LevelBot(BotOptions? options = null)
         };
         return new LevelRun(level, Options.Seed, outcome, moves,
             outcome == LevelOutcome.MoveCapReached && moves.Count < maxMoves ? $"play ended in {board.GameStatus}" : null);
+    }
+
+    /// <summary>The swaps that make a run; when there are none, the other swaps the game keeps (a colour bomb, two specials).</summary>
+    private static List<BoardMove> AllMoves(LevelManager board)
+    {
+        var runs = BoardMoves.Find(board);
+        return runs.Count > 0 ? runs : TargetGreedy.Rate(board).Select(r => r.Move).ToList();
     }
 
     private BoardMove Choose(LevelManager board, List<BoardMove> moves, Random random) =>
