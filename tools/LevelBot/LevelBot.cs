@@ -12,7 +12,7 @@ public enum MoveChoice
     Greedy,
 }
 
-public enum LevelOutcome { Won, Lost, MoveCapReached, Stuck }
+public enum LevelOutcome { Won, Lost, MoveCapReached, Stuck, Faulted }
 
 public sealed record BotOptions
 {
@@ -35,6 +35,17 @@ public sealed record BotOptions
 
     /// <summary>The folder holding Levels/; the game's own content beside the running assembly when none.</summary>
     public string? ContentRoot { get; init; }
+
+    /// <summary>
+    /// Checks the board each time it comes to rest (<see cref="BoardCheck"/>), the player's gems, lives and boosts
+    /// against their values when the level started (the bot spends none), and the log for errors (an exception
+    /// in a callback is logged and the frame goes on); the first fault ends the play as Faulted. The player owns
+    /// some gems and boosts, so a stray spend shows.
+    /// </summary>
+    public bool CheckBoard { get; init; }
+
+    /// <summary>Called on the still board before each move with the number of moves made so far.</summary>
+    public Action<LevelManager, int>? BeforeMove { get; init; }
 
     /// <summary>Log lines below this level are left out while a level plays.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
@@ -70,9 +81,11 @@ public sealed class LevelBot(BotOptions? options = null)
         Log.MinimumLevel = Options.LogLevel;
         try
         {
+            string? error = null;
+            using var errors = Options.CheckBoard ? Log.AddSink(e => error ??= e.Level == LogLevel.Error ? e.Message : null) : null;
             using var host = OpenLevel(level, out var board, out var note);
             if (board == null) return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, [], note);
-            return PlayMoves(host, board, level, maxMoves);
+            return PlayMoves(host, board, level, maxMoves, () => error);
         }
         finally
         {
@@ -81,10 +94,12 @@ public sealed class LevelBot(BotOptions? options = null)
         }
     }
 
-    private LevelRun PlayMoves(HeadlessHost host, LevelManager board, int level, int maxMoves)
+    private LevelRun PlayMoves(HeadlessHost host, LevelManager board, int level, int maxMoves, Func<string?> loggedError)
     {
         var random = new Random(unchecked(Options.Seed * 7919 + level));
         var moves = new List<BotMove>();
+        var wallet = Wallet.Now();
+        LevelRun Faulted(string fault) => new(level, Options.Seed, LevelOutcome.Faulted, moves, fault);
         while (moves.Count < maxMoves)
         {
             if (!host.RunUntil(() => Ended(board) || ReadyForMove(board), Options.MoveTimeout))
@@ -96,6 +111,9 @@ public sealed class LevelBot(BotOptions? options = null)
                 if (Ended(board) || !ReadyForMove(board)) continue;
             }
 
+            Options.BeforeMove?.Invoke(board, moves.Count);
+            // The board is at rest after the last cascade (or a re-deal).
+            if (Options.CheckBoard && Fault(board, wallet, loggedError, true) is { } fault) return Faulted(fault);
             var found = AllMoves(board);
             if (found.Count == 0)
             {
@@ -113,6 +131,7 @@ public sealed class LevelBot(BotOptions? options = null)
                 host.Engine.Time.GameTime - released));
             if (!still) return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "the board did not come to rest");
         }
+        if (Options.CheckBoard && Fault(board, wallet, loggedError, false) is { } last) return Faulted(last);
         var outcome = board.GameStatus switch
         {
             GameState.PreWinAnimations or GameState.Win => LevelOutcome.Won,
@@ -121,6 +140,13 @@ public sealed class LevelBot(BotOptions? options = null)
         };
         return new LevelRun(level, Options.Seed, outcome, moves,
             outcome == LevelOutcome.MoveCapReached && moves.Count < maxMoves ? $"play ended in {board.GameStatus}" : null);
+    }
+
+    private static string? Fault(LevelManager board, Wallet start, Func<string?> loggedError, bool still)
+    {
+        if (loggedError() is { } error) return "logged: " + error;
+        if (Wallet.Now() is var now && now != start) return $"the player had {start}, now {now}";
+        return still ? BoardCheck.Fault(board) : null;
     }
 
     /// <summary>The swaps that make a run; when there are none, the other swaps the game keeps (a colour bomb, two specials).</summary>
@@ -151,6 +177,11 @@ public sealed class LevelBot(BotOptions? options = null)
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
         Prefs.SetString("Daily_userid", "level-bot");
         for (int n = 1; n < level; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);
+        if (Options.CheckBoard)
+        {
+            InitScript.Gems = 50;
+            foreach (var boost in Enum.GetValues<BoostType>().Where(t => t != BoostType.None)) Prefs.SetInt(boost.ToString(), 2);
+        }
         engine.Scenes.Load(PlaySceneBuilder.SceneName);
         host.Step(2);
 
