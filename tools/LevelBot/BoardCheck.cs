@@ -1,8 +1,9 @@
 namespace Quenzel.LevelBot;
 
 /// <summary>
-/// What must hold on a board at rest: every piece sits in a cell of the grid that holds it back, and every cell
-/// that takes a piece has one.
+/// What must hold on a board at rest: every piece sits in a cell of the grid that holds it back, and no cell that
+/// takes a piece is empty where a straight fall or the refill reaches it. A cell walled in by cream, chocolate or
+/// freeze waits empty until they break: only the diagonal slide of new pieces could reach it.
 /// </summary>
 public static class BoardCheck
 {
@@ -20,7 +21,7 @@ public static class BoardCheck
                 if (piece.square != cell) return $"the piece in ({col},{row}) points at {Where(piece.square)}";
                 if (piece.destroying) return $"the piece in ({col},{row}) is still being destroyed";
             }
-            else if (TakesPiece(cell))
+            else if (TakesPiece(cell) && FedStraight(level, cell))
                 return $"cell ({col},{row}) ({cell.type}{(cell.IsFreeze() ? ", frozen" : "")}) has no piece";
         }
 
@@ -32,6 +33,20 @@ public static class BoardCheck
                 return $"a piece of colour {piece.COLOR} lies outside the grid (its cell {Where(home)})";
         }
         return null;
+    }
+
+    // The first cell above that is no hole passes its piece down, unless it holds its piece (freeze) or is a wall;
+    // an open column up to the top takes refills.
+    private static bool FedStraight(LevelManager level, Square cell)
+    {
+        for (int r = cell.row - 1; r >= 0; r--)
+        {
+            var above = level.GetSquare(cell.col, r, false);
+            if (above == null || above.type == SquareTypes.NONE) continue;
+            if (above.IsObstacle()) return false;
+            return above.item.IsAlive() || FedStraight(level, above);
+        }
+        return true;
     }
 
     private static bool TakesPiece(Square cell) =>

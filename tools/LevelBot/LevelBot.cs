@@ -131,10 +131,12 @@ public sealed class LevelBot(BotOptions? options = null)
                 host.Engine.Time.GameTime - released));
             if (!still) return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "the board did not come to rest");
         }
-        if (Options.CheckBoard && Fault(board, wallet, loggedError, false) is { } last) return Faulted(last);
+        // The level is new to this player, so a win is a first pass, which gives back the life its start took.
+        if (Options.CheckBoard && Fault(board, Won(board) ? wallet with { Lives = wallet.Lives + 1 } : wallet, loggedError, false) is { } last)
+            return Faulted(last);
         var outcome = board.GameStatus switch
         {
-            GameState.PreWinAnimations or GameState.Win => LevelOutcome.Won,
+            _ when Won(board) => LevelOutcome.Won,
             GameState.PreFailed or GameState.GameOver => LevelOutcome.Lost,
             _ => LevelOutcome.MoveCapReached,
         };
@@ -223,6 +225,8 @@ public sealed class LevelBot(BotOptions? options = null)
             }
         GameApp.RegisterContent(engine);
     }
+
+    private static bool Won(LevelManager board) => board.GameStatus is GameState.PreWinAnimations or GameState.Win;
 
     // A board with no move deals itself again in RegenLevel and then plays on.
     private static bool Ended(LevelManager board) => board.GameStatus is not (GameState.Playing or GameState.RegenLevel);
