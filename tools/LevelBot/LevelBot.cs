@@ -162,7 +162,7 @@ public sealed class LevelBot(BotOptions? options = null)
         Options.Choice == MoveChoice.Greedy && TargetGreedy.Best(board, random) is { } best ? best : moves[random.Next(moves.Count)];
 
     /// <summary>A fresh play scene with the level opened from the map and its board dealt; none (and why) when it would not start.</summary>
-    private HeadlessHost OpenLevel(int level, out LevelManager? board, out string? note)
+    public HeadlessHost OpenLevel(int level, out LevelManager? board, out string? note)
     {
         GameStatics.ResetAll();
         Log.ResetOnce();
