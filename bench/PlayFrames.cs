@@ -127,7 +127,8 @@ public static class PlayFrames
         var manager = GameDataManage._instance!;
         for (int run = 0; run < runs; run++)
         {
-            Assert(Ready(level) && manager.CanStartRedeal(), "the board was busy before the re-deal");
+            // A re-deal starts on a settled board a second after the last one began.
+            Assert(host.RunUntil(() => Ready(level) && manager.Isfalling && manager.ChangerAllItemcolortime >= 1f, 10), "the board was busy before the re-deal");
             level.StartRoutine(manager.ChangerAllItemcolor());
             int frames = 0;
             do

@@ -3,11 +3,15 @@ using System.Globalization;
 using Quenzel.Platform;
 using Quenzel.Platform.Raylib;
 using Quenzel.Platform.UI;
+using Quenzel.WindowProbe;
 
 // Boots the game the way src/Desktop/Program.cs does, then walks a returning player from the title to the map to
 // level 1 and prints one line of figures: start-up time, resident memory, and frames per second on each screen.
 // The host runs in its screenshot mode, where the frame rate is uncapped and every frame steps 1/60 s of game time.
-// Run it through tools/window-figures.sh, which gives it a virtual display.
+// Run it through tools/figures.sh, which gives it a virtual display.
+//
+// With PLAY_SECONDS=N it then plays on (HourOfPlay) until N seconds of game time have passed, each frame stepping
+// PLAY_FRAME seconds (default 1/15: a fast clock), and adds the memory at the end of the session.
 
 const int TitleFrames = 600, MeasureFrames = 300, SettleFrames = 120;
 var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -41,6 +45,10 @@ var clock = Stopwatch.StartNew();
 // (the boards are seeded), so two builds can be compared pixel for pixel.
 var shot = Environment.GetEnvironmentVariable("SHOT");
 RaylibHost? window = null;
+double playSeconds = double.TryParse(Environment.GetEnvironmentVariable("PLAY_SECONDS"), CultureInfo.InvariantCulture, out var ps) ? ps : 0;
+double playFrame = double.TryParse(Environment.GetEnvironmentVariable("PLAY_FRAME"), CultureInfo.InvariantCulture, out var pf) && pf > 0 ? pf : 1.0 / 15;
+HourOfPlay? session = null;
+var sessionClock = new Stopwatch();
 
 // Counts MeasureFrames whole frames from this call on; true on the call after the last, with the figures put.
 bool Measure(string key)
@@ -111,6 +119,28 @@ void Drive(Engine engine, int frame)
             if (measured == MeasureFrames / 2 && shot != null) window!.Graphics.RequestScreenshot(shot + "-level.png");
             if (!Measure("level")) return;
             Put("end_rss_mb", ResidentMb(), "0");
+            if (playSeconds > 0)
+            {
+                session = new HourOfPlay(playSeconds, seed: 7);
+                window!.FrameSeconds = playFrame;
+                sessionClock.Start();
+                stage = "session";
+                return;
+            }
+            engine.RequestQuit();
+            stage = "done";
+            return;
+        case "session":
+            session!.Frame(engine);
+            if (!session.Done) return;
+            GC.Collect();
+            Put("session_game_s", session.Played(engine), "0");
+            Put("session_wall_s", sessionClock.Elapsed.TotalSeconds, "0");
+            Put("session_levels", session.LevelsPlayed, "0");
+            Put("session_moves", session.Moves, "0");
+            Put("session_rss_mb", ResidentMb(), "0");
+            Put("session_gc_heap_mb", GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, "0");
+            Put("session_gc_committed_mb", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, "0");
             engine.RequestQuit();
             stage = "done";
             return;
@@ -126,7 +156,7 @@ try
     using var host = new RaylibHost(new RaylibHostOptions
     {
         ScreenshotPath = System.IO.Path.Combine(dir, "last.png"),
-        Frames = 100_000,
+        Frames = int.MaxValue,
         BeforeFrame = Drive,
     });
     window = host;
