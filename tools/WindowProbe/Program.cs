@@ -48,6 +48,8 @@ RaylibHost? window = null;
 double playSeconds = double.TryParse(Environment.GetEnvironmentVariable("PLAY_SECONDS"), CultureInfo.InvariantCulture, out var ps) ? ps : 0;
 double playFrame = double.TryParse(Environment.GetEnvironmentVariable("PLAY_FRAME"), CultureInfo.InvariantCulture, out var pf) && pf > 0 ? pf : 1.0 / 15;
 HourOfPlay? session = null;
+// LEVEL=N opens level N instead of level 1 (as a player who has passed the levels before it), to look at its board.
+int openLevel = int.TryParse(Environment.GetEnvironmentVariable("LEVEL"), CultureInfo.InvariantCulture, out var ol) && ol > 0 ? ol : 1;
 var sessionClock = new Stopwatch();
 
 // Counts MeasureFrames whole frames from this call on; true on the call after the last, with the figures put.
@@ -100,7 +102,8 @@ void Drive(Engine engine, int frame)
         case "map":
             if (measured == MeasureFrames / 2 && shot != null) window!.Graphics.RequestScreenshot(shot + "-map.png");
             if (!Measure("map")) return;
-            InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(1) { Number = 1 });
+            for (int n = 1; n < openLevel; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);
+            InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(openLevel));
             (stage, stageFrame) = ("menu", 0);
             return;
         case "menu":
