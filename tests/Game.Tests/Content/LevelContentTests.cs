@@ -155,6 +155,25 @@ public sealed class LevelContentTests
         if (n == FreezeFrom) Assert.Contains(level.cells, c => c.freezeType != FreezeTypes.None);
     }
 
+    /// <summary>
+    /// New pieces come in at the top of each column; with every column's top cell frozen or walled (cream, chocolate,
+    /// a permanent block) a cleared board never fills again and a re-deal finds nothing to deal.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Some_column_takes_new_pieces_in_at_its_top(int n)
+    {
+        var level = Parse(n);
+        bool Open(int col)
+        {
+            var top = Enumerable.Range(0, level.maxRows).Select(r => level.cells[col + r * level.maxCols])
+                .First(c => ParsedLevel.BuiltType(c) != SquareTypes.NONE);
+            return top.freezeType == FreezeTypes.None &&
+                   ParsedLevel.BuiltType(top) is not (SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING);
+        }
+        Assert.Contains(Enumerable.Range(0, level.maxCols), Open);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_level_starts_with_no_run_and_a_move(int n)
