@@ -149,12 +149,14 @@ public static class PlayFrames
         var prefs = new MemoryPrefsBackend();
         var host = new HeadlessHost(new HeadlessOptions { ContentRoot = content, Prefs = prefs, FrameSeconds = (float)Frame });
         RecordingServices.Install(host.Engine);
-        // A returning player who has accepted the terms and seen the first-launch entry.
+        // A returning player who has accepted the terms and seen the first-launch entry and the guides.
         Prefs.SetInt("AcceptTerms", 1);
         Prefs.SetInt("Lauched", 1);
         Prefs.SetInt("Lifes", 5);
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
         for (int n = 1; n < passedUpTo; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);
+        foreach (int guided in GameDataManage.GuideLevels) Prefs.SetInt(GameDataManage.FirstToLevelKey(guided), 1);
+        foreach (var page in GameDataManage.FirstTimePages) Prefs.SetInt(page.Key, 1);
         GameApp.Boot(host.Engine);
         return host;
     }

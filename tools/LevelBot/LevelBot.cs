@@ -173,11 +173,18 @@ public sealed class LevelBot(BotOptions? options = null)
         engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         LoadContent(engine);
 
-        // A player who has seen the first-launch entry and has stars on every level before this one. Such a player
-        // registered for the check-in on an earlier start, so the map asks for the check-in without drawing a new
-        // name from the seeded random source, and the deals stay those of the seed.
+        // A player who has seen the first-launch entry and the guides and has stars on every level before this one.
+        // Such a player registered for the check-in on an earlier start, so the map asks for the check-in without
+        // drawing a new name from the seeded random source, and the deals stay those of the seed.
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
         Prefs.SetString("Daily_userid", "level-bot");
+        // Its day task was drawn today and it has seen the tasks tip, so the map's task entry draws nothing and opens
+        // nothing over the board either.
+        Prefs.SetString("DayTaskID", "202");
+        Prefs.SetString("DayTaskTime", Clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetInt("HasShowTaskTip", 1);
+        foreach (int guided in GameDataManage.GuideLevels) Prefs.SetInt(GameDataManage.FirstToLevelKey(guided), 1);
+        foreach (var page in GameDataManage.FirstTimePages) Prefs.SetInt(page.Key, 1);
         for (int n = 1; n < level; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);
         if (Options.CheckBoard)
         {

@@ -4,7 +4,6 @@ using RARUVA;
 /// <summary>Button handlers of the title and the map; an instance acts by its own object's name or the handler bound.</summary>
 public sealed class GUIEvents : Component
 {
-    public const string SharePackageId = "quenzel";
     public const string ShareTitle = "Quenzel";
     public const string ShareDescription = "This is test descrition ";
     public const string SharePicturePath = "game/fackbook_share/quenzel_fackbook.jpg";
@@ -68,7 +67,7 @@ public sealed class GUIEvents : Component
     public void Share()
     {
         var config = GameConfiguration.Config;
-        SDKManager.Instance.Facebook_Share(config.WebStorePageFor(SharePackageId), ShareTitle, ShareDescription,
+        SDKManager.Instance.Facebook_Share(config.WebStorePageFor(config.GamePackageId), ShareTitle, ShareDescription,
             SharePictureUrl(config));
     }
 

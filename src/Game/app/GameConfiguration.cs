@@ -47,6 +47,9 @@ public static class GameConfiguration
     /// </summary>
     public static bool SocialLoginConfigured => !string.IsNullOrWhiteSpace(Config.GraphUrl);
 
+    /// <summary>The game's own store id (a setting), for its rating and share pages.</summary>
+    public static string GamePackageId => Config.GamePackageId;
+
     /// <summary>The addresses of this build, or the built-in ones when none were installed.</summary>
     public static AppConfig Config =>
         (Engine.HasCurrent ? Engine.Current.Services.Get<AppConfig>() : null) ?? AppConfig.Defaults;

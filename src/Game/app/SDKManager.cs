@@ -44,7 +44,8 @@ namespace OurSDKManager
             AD_Intersitial_ID1 = config.AdInterstitialId1;
             AD_Intersitial_ID2 = config.AdInterstitialId2;
             AD_Video_ID = config.AdVideoId;
-            XMLUrl = config.PromotionStoreBaseUrl + "V2/GameAndroid.xml";
+            XMLUrl = config.PromotionStoreBaseUrl + ParseXML.CatalogueFile;
+            mPackageName = config.GamePackageId;
             GetADIDStatue();
         }
 

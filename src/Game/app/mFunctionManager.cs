@@ -122,17 +122,24 @@ public sealed partial class mFunctionManager : Component
         mGetRewardAni.Owner.SetActive(true);
     }
 
-    /// <summary>Opens the task tip once level 8 is reached, while the map's task entry is not shown yet.</summary>
+    /// <summary>
+    /// Opens the tasks-unlocked tip while the map's task entry is still hidden and the entry's own threshold (level 8
+    /// passed) is met, so the tip and the entry agree and it comes once. The task guide is armed only when the tip
+    /// really opened: an armed guide holds the next-level road until a task panel shows.
+    /// </summary>
     public void OpenTaskTip()
     {
         var entry = GetTaskEnter_transform;
-        if (entry.IsAlive() && entry.ActiveInHierarchy) return;
-        var manage = SceneObject.Find("Main Camera")?.GetComponent<GameDataManage>();
-        if (manage == null || manage.GetMaxLevel < 7) return;
+        if (entry.IsAlive() && TaskSystem.EntryShown(entry)) return;
+        if (GameManager.Instance is { TaskTipOpen: true }) return;
+        if (!GameDataManage._instance.IsAlive() || TaskSystem.GetMaxLevel + 1 <= TaskSystem.OpenLevel) return;
         var global = SceneObject.Find("CanvasGlobal");
-        if (global == null) return;
-        if (GameManager.instance.IsAlive()) GameManager.instance.TaskTipShow = true;
-        Templates.Instantiate("Panel/OpenTaskSystem", global.Transform);
+        if (global == null || Templates.Instantiate(OpenTaskSystem.TemplatePath, global.Transform) == null)
+        {
+            Log.Warning("No tasks-unlocked tip \"" + OpenTaskSystem.TemplatePath + "\" to show");
+            return;
+        }
+        if (GameManager.Instance is { } hub) hub.TaskTipShow = true;
     }
 
     /// <summary>Makes the star-reward widget re-check its data.</summary>

@@ -57,5 +57,5 @@ internal class BoardLinks
 
     public virtual void LowerMatNum(LevelManager level) => level.MatNum -= 1;
 
-    public virtual void CollectTask(string spriteName) => TheTaskControl._instance?.CollectColorInDayTask(spriteName);
+    public virtual void CollectTask(string spriteName) => TheTaskControl.instance?.CollectColorInDayTask(spriteName);
 }

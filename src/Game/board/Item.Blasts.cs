@@ -328,7 +328,7 @@ public sealed partial class Item
         if (Transform.ChildCount > 0) Transform.GetChild(0).Owner.SetActive(false);
         var spriteName = spriterender?.Sprite?.Name ?? "";
         GameSwitch.UpdateItemSpriteNumber(spriteName, false);
-        TheTaskControl._instance?.CollectColorInDayTask(spriteName);
+        TheTaskControl.instance?.CollectColorInDayTask(spriteName);
         Destroy(Owner, 0.25f);
     }
 

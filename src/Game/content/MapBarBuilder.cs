@@ -6,7 +6,8 @@ using System.Numerics;
 /// ("Gems/Image/Gems") by its icon "Gems/Image/Coins", where reward coins land; the gem plate opens the gem shop.
 /// Their labels fill themselves from the stored counts, so a life refilled or a gem spent shows within a few frames.
 /// The plates hold the touches on them. While timed unlimited lives run, "Lifes/Image/LimitPropTme" counts them down
-/// in place of the lives and their timer. Below the lives sits the check-in button "DailyBtn".
+/// in place of the lives and their timer. Below the lives sits the check-in button "DailyBtn"; the reward widgets of
+/// <see cref="MapRewardBar"/> follow.
 /// </summary>
 public static class MapBarBuilder
 {
@@ -39,6 +40,7 @@ public static class MapBarBuilder
         plate.AddComponent<Button>().OnClick.AddListener(gemsPanel.BuyGems);
 
         DailyButton(canvas);
+        MapRewardBar.Build(canvas);
     }
 
     /// <summary>The count-down of timed unlimited lives; it hides itself while none run.</summary>
@@ -57,18 +59,8 @@ public static class MapBarBuilder
     /// <summary>The check-in button under the lives: a calendar with its name, wobbling while a day waits.</summary>
     private static void DailyButton(Transform canvas)
     {
-        var button = AppUi.Box("DailyBtn", canvas, new Vector2(0f, 1f), new Vector2(24, -136), new Vector2(118, 134));
-        AppUi.Tint(button, Plate);
-        var icon = AppUi.Box("Icon", button, new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(96, 96));
-        icon.Pivot = new Vector2(0.5f, 0.5f);
-        icon.AnchoredPosition = new Vector2(0, -50);
-        AppUi.Picture(icon, ArtRewardPainter.Calendar).RaycastTarget = false;
-        var name = AppUi.Box("Text", button, new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(118, 36));
-        var label = AppUi.Label(name, "Daily", 28, Color.White, FontStyle.Bold);
-        label.OutlineColor = new Color(0.2f, 0.05f, 0.35f, 0.8f);
-        label.OutlineWidth = 2f;
-        var press = button.Owner.AddComponent<Button>();
-        press.Transition = Transition.Scale;
+        var button = SideButton("DailyBtn", canvas, new Vector2(24, -136), ArtRewardPainter.Calendar, "Daily");
+        var press = button.Owner.GetComponent<Button>()!;
         var tip = new AnimationClip(AutoCheckDaily.TipClip, WrapMode.Loop)
             .SetCurve("Icon", ClipProperty.LocalRotation, AnimationCurve.Smooth((0f, 0f), (0.12f, -14f), (0.28f, 12f), (0.42f, -8f),
                 (0.56f, 0f), (1.4f, 0f)))
@@ -77,6 +69,26 @@ public static class MapBarBuilder
         player.PlayOnEnable = false;
         player.AddClip(tip);
         button.Owner.AddComponent<AutoCheckDaily>().OpenDailyPanelBtn = press;
+    }
+
+    /// <summary>
+    /// A dark plate button, 118 × 134, at a corner of the canvas (the top-left one unless told), with its picture
+    /// "Icon" (turning about its middle) and its name "Text" under it; it takes the touches on it.
+    /// </summary>
+    internal static RectTransform SideButton(string name, Transform canvas, Vector2 position, string icon, string label, Vector2? corner = null)
+    {
+        var button = AppUi.Box(name, canvas, corner ?? new Vector2(0f, 1f), position, new Vector2(118, 134));
+        AppUi.Tint(button, Plate);
+        var picture = AppUi.Box("Icon", button, new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(96, 96));
+        picture.Pivot = new Vector2(0.5f, 0.5f);
+        picture.AnchoredPosition = new Vector2(0, -50);
+        AppUi.Picture(picture, icon).RaycastTarget = false;
+        var caption = AppUi.Box("Text", button, new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(118, 36));
+        var text = AppUi.Label(caption, label, 28, Color.White, FontStyle.Bold);
+        text.OutlineColor = new Color(0.2f, 0.05f, 0.35f, 0.8f);
+        text.OutlineWidth = 2f;
+        button.Owner.AddComponent<Button>().Transition = Transition.Scale;
+        return button;
     }
 
     /// <summary>A rounded dark plate in the top-left of the canvas with its icon; its children go under "Image".</summary>

@@ -39,9 +39,10 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         new SceneObject("Sound", cameraObject.Transform).AddComponent<SoundBase>();
         var resources = cameraObject.AddComponent<ResManager>();
         BoardTemplates.Apply(resources);
-        // The free boosts of the boost-guide levels 8, 10 and 14 by entry, and the extra moves of level 18.
-        foreach (var award in (BoostType[])[BoostType.Colorful_bomb, BoostType.Stripes, BoostType.Packages])
-            if (Sprite(ArtNames.BoostIcon(award.ToString())) is { } picture) resources.BoxAwardImg.Add(picture);
+        // The treasure box's six awards by id − 1; the first three are also the free boosts of the boost-guide levels
+        // 8, 10 and 14 by entry. Then the extra moves of level 18.
+        foreach (var name in BoxPanelBuilder.AwardIcons)
+            if (Sprite(name) is { } picture) resources.BoxAwardImg.Add(picture);
         resources.AddStepImg = Sprite(ArtNames.BoostIcon(nameof(BoostType.ExtraMoves)));
 
         // Before "Level", whose own child "Canvas" would otherwise be found first by name.
@@ -62,6 +63,10 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         // After the canvases and the hub: lookups of those by name then never walk the map's thousands of objects.
         var levelsMap = BuildMap(cameraObject);
         hub.LevelsMapTrans = levelsMap.Transform;
+        MapRewardBar.Wire(hub, levelsMap.Transform);
+        // The in-level counter of the day task; its kind changing starts the count afresh.
+        hubObject.AddComponent<TheTaskControl>().tasktype = TaskType.Day;
+        WheelPanelBuilder.Build(global.Transform, hubObject, levelsMap.Transform);
         hub.MoveStartPos = new SceneObject("MoveStartPos", hubObject.Transform);
         hub.MoveStartPos.Transform.LocalPosition = new Vector3(0, -5.5f, 0);
         hub.SkipBtn = global.Transform.Find("SkipBtn")?.Owner;
@@ -94,6 +99,15 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         PropBarBuilder.Build(cameraObject, level, global);
         HudBuilder.Place(cameraObject, level);
         PauseButtonBuilder.Build(level.Transform.Find("Canvas")!);
+        BuildGuides(global, level, camera, manager);
+    }
+
+    /// <summary>The guide book and boost list wired to the in-level manager, and the level guide over the level's HUD.</summary>
+    private static void BuildGuides(Canvas global, SceneObject level, Camera camera, GameDataManage manager)
+    {
+        if (global.Transform.Find("GUide")?.Owner is { } book) GuideBookPanel.Wire(book, manager);
+        if (global.Transform.Find("BoostInfo")?.Owner is { } info) BoostInfoPanel.Wire(info, manager);
+        LevelGuidePanel.Build(level, camera, manager);
     }
 
     /// <summary>
@@ -126,6 +140,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         canvas.Owner.AddComponent<CanvasMap>();
         MapBarBuilder.Build(canvas.Transform);
         SettingsDrawerBuilder.Build(canvas.Transform);
+        HomeAppAdBuilder.Build(canvas.Transform);
         return map;
     }
 
@@ -174,13 +189,17 @@ public sealed class PlaySceneBuilder : IContentRegistrar
         MenuFailedPanel.Build(root);
         registry.LiveShop = LiveShopPanel.Build(root);
         StandInPanels.Build(root, registry);
+        registry.BoostInfo = BoostInfoPanel.Build(root);
+        HelpPagerPanel.Build(root);
+        GuideBookPanel.Build(root);
+        BoostShopPanel.Build(root);
+        registry.GemsShop = GemsShopPanel.Build(root);
+        StarMilestonePanelBuilder.BuildTip(root, registry);
 
         var notice = Notice(root, "ErrorTatel", new Vector2(0, 0));
         Label(notice.Transform, "Tex_ErrorTatels", "", Vector2.Zero, 30).Color = Color.White;
         // At the top of the screen, clear of the complete panel's stars and the next menu it shows over.
-        var firstPass = Notice(root, "First Pass", new Vector2(0, 566));
-        Label(firstPass.Transform, "Text", "First pass!", Vector2.Zero, 36).Color = Color.White;
-        registry.FirstPass = firstPass;
+        registry.FirstPass = FirstPassNotice.Build(root);
 
         // Bonus time's skip sits in the band under the prop bar, clear of the level's labels.
         var skip = AppUi.KitButton("SkipBtn", root, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(220, 80), "orange", "Skip", 36,

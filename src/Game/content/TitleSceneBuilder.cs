@@ -115,5 +115,6 @@ public sealed class TitleSceneBuilder : IContentRegistrar
         AppUi.Label(hint, "Match three sweets of a colour to clear them!", 28, Color.FromHex("#B9A8DC"));
 
         SettingsDrawerBuilder.Build(root, titleEntry: false, helpEntry: false);
+        MoreGamesPanel.Build(root);
     }
 }

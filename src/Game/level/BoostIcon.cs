@@ -272,40 +272,13 @@ public sealed class BoostIcon : Component
     public void OpenBoostShop(BoostType t)
     {
         PlaySound(s => s.click);
-        var shopObject = CanvasPanels.Find("BoostShop");
-        var shop = shopObject?.GetComponent<BoostShop>();
-        if (shopObject == null || shop == null)
+        var shop = CanvasPanels.Find("BoostShop")?.GetComponent<BoostShop>();
+        if (shop == null)
         {
             Log.Warning("No boost shop \"CanvasGlobal/BoostShop\" to open for " + t);
             return;
         }
-        shop.boostType = t;
-        string? title = t switch
-        {
-            BoostType.Rearrangement => "Shuffle",
-            BoostType.Random_color => "Brush",
-            BoostType.Bomb => "Hammer",
-            _ => null,
-        };
-        if (title != null) SetText(shop.BoostTypetext, title);
-        shopObject.SetActive(true);
-
-        int index = (int)t;
-        if (index < 0 || index >= shop.boostProducts.Count || shop.boostProducts[index] is not { } product)
-        {
-            Log.Warning($"The boost shop has no product for {t} (entry {index} of {shop.boostProducts.Count}); it opens unfilled");
-            return;
-        }
-        SetPicture(shop.icon, product.icon);
-        foreach (var item in shop.item) SetPicture(item, product.icon);
-        SetText(shop.description, product.description);
-        for (int i = 1; i <= 3; i++)
-        {
-            if (i - 1 < product.count.Length)
-                SetText(shopObject.Transform.Find("Image/Count" + i)?.Owner, "x" + product.count[i - 1].ToString(CultureInfo.InvariantCulture));
-            if (i - 1 < product.GemPrices.Length)
-                SetText(shopObject.Transform.Find("Image/BuyBoost" + i + "/Price")?.Owner, product.GemPrices[i - 1].ToString(CultureInfo.InvariantCulture));
-        }
+        shop.SetBoost(t);
     }
 
     private static bool PreLevelMenuShowing => CanvasPanels.IsShowing("MenuPlay");
@@ -324,11 +297,6 @@ public sealed class BoostIcon : Component
     {
         var label = obj.IsAlive() ? obj.GetComponent<Text>() ?? obj.GetComponentInChildren<Text>(true) : null;
         if (label != null) label.Content = text;
-    }
-
-    private static void SetPicture(SceneObject? obj, Sprite? sprite)
-    {
-        if (obj.IsAlive() && obj.GetComponent<Image>() is { } image) image.Sprite = sprite;
     }
 
     private static void PlaySound(Func<SoundBase, AudioClip?> clip)

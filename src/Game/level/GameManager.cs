@@ -132,15 +132,14 @@ public sealed partial class GameManager : Component
         if (GetBoxAward)
         {
             GetBoxAward = false;
-            BoxPanelShowLogic.BoxRewardHasGot = true;
-            if (mBoxPanel.IsAlive() && mBoxPanel.Owner.ActiveInHierarchy)
-                mBoxPanel.StartRoutine(mBoxPanel.OpenBoxAni());
-            else
-            {
-                // The video was watched to the end: the player gets a box award even though the box went away.
-                Log.Warning("Box reward earned with no box panel open; granting a drawn award");
-                DoGetBoxReward(Rand.Range(1, 7));
-            }
+            // Only a box that really opens is today's box; with none open, nothing is granted and one may still come.
+            if (mBoxPanel.IsAlive() && mBoxPanel.Owner.ActiveInHierarchy) mBoxPanel.StartRoutine(mBoxPanel.OpenBoxAni());
+            else Log.Warning("A box video's reward came with no box panel open; no box is opened");
+        }
+        if (GetSpinAward)
+        {
+            GetSpinAward = false;
+            TTableCtrl.Instance?.StartSpin();
         }
     }
 
@@ -340,7 +339,8 @@ public sealed partial class GameManager : Component
 
     public void DoGetSpinReward(int awardId) => GrantReward(dic_TtableAwardList, awardId, "wheel");
 
-    private void GrantReward(Dictionary<string, Dictionary<string, string>> table, int awardId, string tableName)
+    /// <summary>The table's "reward" item of the award, granted as a reward item text.</summary>
+    private static void GrantReward(Dictionary<string, Dictionary<string, string>> table, int awardId, string tableName)
     {
         var key = awardId.ToString(CultureInfo.InvariantCulture);
         if (!table.TryGetValue(key, out var entry) || !entry.TryGetValue("reward", out var reward))
@@ -348,32 +348,7 @@ public sealed partial class GameManager : Component
             Log.Warning($"No award {key} in the {tableName} table; nothing granted");
             return;
         }
-        var fields = reward.Split(',');
-        if (fields.Length < 3
-            || !int.TryParse(fields[0].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int kind)
-            || !int.TryParse(fields[1].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int count)
-            || !int.TryParse(fields[2].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int minutes))
-        {
-            Log.Warning($"Malformed reward \"{reward}\" of {tableName} award {key}; nothing granted");
-            return;
-        }
-        mRewardNumberType = mDailyCheckPanel.GetRewardnumberType(kind);
-        Log.Info("获取奖励：");
-        string value;
-        switch (mRewardNumberType)
-        {
-            case mDailyCheckPanel.RewardNumberType.LimitedTime:
-                value = minutes.ToString(CultureInfo.InvariantCulture);
-                Log.Info("类型:" + kind.ToString(CultureInfo.InvariantCulture) + "/限时:" + value);
-                break;
-            case mDailyCheckPanel.RewardNumberType.Number:
-                value = count.ToString(CultureInfo.InvariantCulture);
-                Log.Info("类型:" + kind.ToString(CultureInfo.InvariantCulture) + "/数量:" + value);
-                break;
-            default:
-                return;
-        }
-        mGameDate.DailyData.RewardLogic(mRewardNumberType, kind.ToString(CultureInfo.InvariantCulture), value);
+        mGameDate.DailyData.GrantRewardItem(reward);
     }
 
     public void GetBoostGuideAward(mDailyCheckPanel.RewardType type, int num) => mGameDate.DailyData.SavePropData(type, num);

@@ -185,7 +185,7 @@ public sealed partial class LevelManager : Component
     private void EnterWin()
     {
         JudgeBoostAward();
-        var task = TheTaskControl._instance;
+        var task = TheTaskControl.instance;
         if (task.IsAlive()) task.DoTaskCollect();
         var hub = GameManager.Instance;
         hub?.JudgeOpenDay();
@@ -211,7 +211,7 @@ public sealed partial class LevelManager : Component
         GetCurMatSquareNum();
         var hub = GameManager.Instance;
         if (hub != null) hub.RestartOnce = false;
-        var task = TheTaskControl._instance;
+        var task = TheTaskControl.instance;
         if (task.IsAlive()) task.ResetCollectNum();
         GetEveryColTopSquare();
         foreach (var cell in levelSquaresFile)

@@ -282,7 +282,7 @@ public sealed partial class LevelManager
         oncetime = 0;
         if (Prefs.GetInt("Key_LimitHammer") >= 1) Prefs.SetInt("Key_LimitHammer", 0);
         IsWinbalance = false;
-        TheTaskControl._instance?.IsCompleteTask(100);
+        TheTaskControl.instance?.IsCompleteTask(100);
 
         yield return Wait.Seconds(1f);
         StartRoutine(FindMatchDelay(0.2f));
@@ -393,7 +393,7 @@ public sealed partial class LevelManager
         if (PlayArmatureAnim._instance is { } mascot) mascot.GameWins = false;
         if (Prefs.GetInt("Key_LimitHammer") >= 1) Prefs.SetInt("Key_LimitHammer", 0);
         IsWinbalance = false;
-        TheTaskControl._instance?.IsCompleteTask(100);
+        TheTaskControl.instance?.IsCompleteTask(100);
         Prefs.SetInt("Key_GameOver", 0);
         oncetime = 0;
         WriteState(GameState.Win);

@@ -87,7 +87,7 @@ public sealed partial class LevelManager
 
         if (targetBlocks > 0 && cell != null && cell.type != SquareTypes.SOLIDBLOCK)
         {
-            TheTaskControl._instance?.CollectColorInDayTask("block");
+            TheTaskControl.instance?.CollectColorInDayTask("block");
             var sprite = obj.GetComponent<SpriteRenderer>()?.Sprite ?? cell.GetComponent<SpriteRenderer>()?.Sprite;
             // A block layer counts through TargetBlocks alone: its flight never counts down a collect slot.
             StartRoutine(FlyToIcon(MakeTargetCopy(obj, 1f, sprite), 0, countsDown: false));
@@ -103,7 +103,7 @@ public sealed partial class LevelManager
         if (k is 0 or 1 && ingrCountTarget[k] > 0)
         {
             ingrCountTarget[k]--;
-            TheTaskControl._instance?.CollectColorInDayTask(k == 0 ? "bread" : "cake");
+            TheTaskControl.instance?.CollectColorInDayTask(k == 0 ? "bread" : "cake");
         }
         BeginTargetFlight();
 

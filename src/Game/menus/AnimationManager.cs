@@ -68,8 +68,7 @@ public sealed class AnimationManager : Component
             case "MenuPause":
                 OnClick("Image/Continue", BackToMap);
                 OnClick("Image/Map", () => GameDataManage._instance?.GamePause());
-                // The guide book's page 0 comes with the guides; until then the question mark opens the book panel.
-                OnClick("Image/Question mark", () => GameDataManage._instance?.ShowGuide());
+                OnClick("Image/Question mark", () => GameDataManage._instance?.ShowGuideInLevel());
                 break;
             case "MenuPuase_Quit":
                 OnClick("Image/No", () => GameDataManage._instance?.HideMenuPuase_Quit());
@@ -933,17 +932,23 @@ public sealed class AnimationManager : Component
         CanvasPanels.Show("GemsShop");
     }
 
-    /// <summary>The in-level boost shop's purchase.</summary>
-    public void BuyBoost(BoostType kind, int price, int count)
+    /// <summary>The in-level boost shop's purchase; true when the gems were spent and the props added.</summary>
+    public bool BuyBoost(BoostType kind, int price, int count)
     {
         PlayClick();
         var init = InitScript.Instance;
+        var feedback = GetTheBoostShoping._instance;
         if (InitScript.Gems < price || init == null)
         {
-            CanvasPanels.Show("GemsShop");
-            return;
+            // The notice outlives this panel's closing, so it runs where the feedback lives.
+            if (feedback.IsAlive()) feedback.StartRoutine(feedback.ShowLackOfCoin());
+            else CanvasPanels.Show("GemsShop");
+            return false;
         }
-        if (init.SpendGems(price)) init.BuyBoost(kind, count);
+        if (!init.SpendGems(price)) return false;
+        init.BuyBoost(kind, count);
+        if (feedback.IsAlive()) feedback.ShowGetBoostUI(kind, count);
+        return true;
     }
 
     public void PlayTutorial()

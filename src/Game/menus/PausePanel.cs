@@ -51,18 +51,17 @@ public sealed class PausePanel : Component
             var catalogue = SDKManager.Instance.mParseXML;
             var area = Child(Area)!;
             if (catalogue.IsAlive() && catalogue!.IsActiveAndEnabled)
-                catalogue.StartRoutine(catalogue.IE_DownLoadImage(area, package, "icon_bannerPath", null));
-            foreach (var target in new[] { Child(Area + "/InstallBtn"), area })
             {
-                if (target == null) continue;
-                var button = target.GetComponent<Button>() ?? target.AddComponent<Button>();
-                button.Transition = Transition.None;
-                button.OnClick.AddListener(() =>
-                {
-                    SDKManager.Application_link(package, SDKManager.Instance.GetMarketPkg(1), package);
-                    MUmengManage.Umeng_PauseBannerShow();
-                });
+                Child(Area + "/BoxBG/ShowGif")?.GetComponent<MorvaneImage>()?.ReStart(catalogue.GetAppGifUrl(package), package);
+                catalogue.DownLoadImage(area, package, "icon_bannerPath", null);
             }
+            foreach (var target in new[] { Child(Area + "/InstallBtn"), area })
+                if (target != null)
+                    PromotionBoxes.OnTap(target, () =>
+                    {
+                        SDKManager.Application_link(package, SDKManager.Instance.GetMarketPkg(1), package);
+                        MUmengManage.Umeng_PauseBannerShow();
+                    });
             if (Child(Area + "/InfoBox/Info")?.GetComponent<Text>() is { } info)
                 info.Content = new string(' ', 32) + (catalogue?.GetDataFormDic(package, "info") ?? "") + new string(' ', 28);
             imageCanvegroup = image.GetComponent<CanvasGroup>();

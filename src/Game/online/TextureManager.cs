@@ -29,7 +29,7 @@ public sealed class TextureManager : Component
     public Dictionary<int, Sprite> Dic_Texture2D = new();
     public List<Sprite?>? MapLevelSprites;
     public List<Sprite?>? sprites_MapLevelSprite;
-    public Dictionary<GameTypeManage.GameCollectType, Sprite>? Dic_gametypeSprit;
+    public Dictionary<GameCollectType, Sprite>? Dic_gametypeSprit;
     public List<Sprite?>? RankingBGSprites;
 
     private static readonly Vector2 Corner = Vector2.Zero, Centre = new(0.5f, 0.5f);
@@ -60,9 +60,9 @@ public sealed class TextureManager : Component
         return Entry(sprites_MapLevelSprite, hard ? 2 : Light ? 0 : 1);
     }
 
-    public Sprite? GetSpriteByType(GameTypeManage.GameCollectType type)
+    public Sprite? GetSpriteByType(GameCollectType type)
     {
-        Dic_gametypeSprit ??= new Dictionary<GameTypeManage.GameCollectType, Sprite>();
+        Dic_gametypeSprit ??= new Dictionary<GameCollectType, Sprite>();
         if (Dic_gametypeSprit.TryGetValue(type, out var kept)) return kept;
         var made = Make(GameTypeTexture, (int)type, Corner);
         if (made != null) Dic_gametypeSprit[type] = made;

@@ -1,4 +1,4 @@
-/// <summary>Collect kinds of the tasks.</summary>
+/// <summary>Collect kinds of the tasks; the first nine (red to cake) have tasks and pictures. The names are parts of stored keys.</summary>
 public enum GameCollectType
 {
     red = 0,

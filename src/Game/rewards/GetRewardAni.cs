@@ -150,6 +150,8 @@ public sealed class GetRewardAni : Component
             Destroy(game.mBoostGetPanel.Owner);
             game.mBoostGetPanel = null;
         }
+        // A spin's win effects go with its pop-up.
+        if (TTableCtrl.instance.IsAlive()) TTableCtrl.instance!.HideWinEffects();
         if (game is { TaskTipShow: true })
         {
             game.TaskGuide?.SetActive(true);

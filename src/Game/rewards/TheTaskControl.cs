@@ -1,7 +1,7 @@
 /// <summary>Counts, while a level is played, the pieces the open collect task asks for; commits them on a win.</summary>
 public sealed class TheTaskControl : Component
 {
-    public static TheTaskControl? _instance;
+    public static TheTaskControl? instance;
 
     static TheTaskControl() => GameStatics.Register(ResetStatics);
 
@@ -25,7 +25,7 @@ public sealed class TheTaskControl : Component
     private const string DayGoalKey = "Key_DayCollectColorTotelNum";
     private const string ThreadGoalKey = "Key_ThreadCollectColorTotelNum";
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => instance = this;
 
     /// <summary>Opens a collect task.</summary>
     public void Judgetask(TaskType taskType, GameCollectType kind, int goal)
@@ -119,6 +119,12 @@ public sealed class TheTaskControl : Component
     public void CleanDayTaskDate()
     {
         IsOpenDayCollectTask = false;
+        ClearDayCounts();
+    }
+
+    /// <summary>Deletes the committed day count of every kind; a new day's task starts from nothing.</summary>
+    public static void ClearDayCounts()
+    {
         foreach (var kind in Enum.GetValues<GameCollectType>())
             if (kind != GameCollectType.none) Prefs.DeleteKey("Key_DayCollect" + kind);
     }
@@ -175,8 +181,8 @@ public sealed class TheTaskControl : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (instance == this) instance = null;
     }
 
-    private static void ResetStatics() => _instance = null;
+    private static void ResetStatics() => instance = null;
 }

@@ -559,15 +559,7 @@ public sealed class mDailyCheckPanel : Component
         if (!_closing) ReleaseMap();
     }
 
-    private void PlayPanelClip(bool forwards)
-    {
-        var player = GetComponent<ClipPlayer>();
-        var state = player?[OpenClip];
-        if (player == null || state == null) return;
-        state.Speed = forwards ? 1f : -1f;
-        state.Time = forwards ? 0f : state.Length;
-        player.Play(OpenClip);
-    }
+    private void PlayPanelClip(bool forwards) => GetComponent<ClipPlayer>().PlayFrom(OpenClip, forwards);
 
     internal static bool Whole(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,

@@ -181,9 +181,10 @@ namespace RARUVA
                 Prefs.DeleteKey(TimeSecondsKey(kind));
             }
 
-            // ---- moments: local time to the second, with its offset, so a zone or summer-time change reads right ----
+            // ---- moments: local time to the second, with its offset, so a zone or summer-time change reads right;
+            // the day task and the wheel store theirs the same way ----
 
-            private static string NowText()
+            internal static string NowText()
             {
                 var utc = Clock.UtcNow;
                 utc = new DateTime(utc.Ticks - utc.Ticks % TimeSpan.TicksPerSecond, DateTimeKind.Utc);
@@ -192,7 +193,7 @@ namespace RARUVA
                     .ToString("o", CultureInfo.InvariantCulture);
             }
 
-            private static bool TryReadMoment(string text, out DateTime utc)
+            internal static bool TryReadMoment(string text, out DateTime utc)
             {
                 utc = default;
                 if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var moment)) return false;

@@ -1,8 +1,10 @@
 using System.Globalization;
 
-/// <summary>The boost shop "CanvasGlobal"/"BoostShop".</summary>
+/// <summary>The in-level boost shop "CanvasGlobal"/"BoostShop": three packs of the prop on offer.</summary>
 public sealed class BoostShop : Component
 {
+    public static BoostShop? _instance;
+
     public BoostType boostType;
     public SceneObject? BoostTypetext;
     public SceneObject? icon;
@@ -12,50 +14,77 @@ public sealed class BoostShop : Component
     /// <summary>One entry per BoostType value.</summary>
     public List<BoostProduct> boostProducts = new();
 
-    /// <summary>Fills and shows the shop for a prop.</summary>
-    public void SetBoost(BoostType boostType)
+    static BoostShop() => GameStatics.Register(static () => _instance = null);
+
+    protected override void OnCreate() => _instance = this;
+
+    protected override void OnDestroy()
     {
-        this.boostType = boostType;
-        var product = Product;
-        if (product != null)
-        {
-            for (int i = 1; i <= 3; i++)
-            {
-                SetText("Image/Count" + i, Entry(product.count, i - 1));
-                SetText("Image/BuyBoost" + i + "/Price", Entry(product.GemPrices, i - 1));
-            }
-            if (description?.GetComponent<Text>() is { } text) text.Content = product.description;
-        }
-        Owner.SetActive(true);
+        if (_instance == this) _instance = null;
     }
 
-    /// <summary>A pack button ("BuyBoost1" to "BuyBoost3"), with the pressed button.</summary>
+    public static string? TitleOf(BoostType type) => type switch
+    {
+        BoostType.Bomb => "Hammer",
+        BoostType.Random_color => "Brush",
+        BoostType.Rearrangement => "Shuffle",
+        _ => null,
+    };
+
+    /// <summary>Fills and shows the shop for a prop.</summary>
+    public void SetBoost(BoostType type)
+    {
+        boostType = type;
+        if (TitleOf(type) is { } title) SetText(BoostTypetext, title);
+        Owner.SetActive(true);
+        int index = (int)type;
+        if (index < 0 || index >= boostProducts.Count || boostProducts[index] is not { } product)
+        {
+            Log.Warning($"The boost shop has no product for {type} (entry {index} of {boostProducts.Count}); it opens unfilled");
+            return;
+        }
+        SetPicture(icon, product.icon);
+        foreach (var picture in item) SetPicture(picture, product.icon);
+        SetText(description, product.description);
+        for (int k = 1; k <= 3; k++)
+        {
+            if (k - 1 < product.count.Length)
+                SetText(Transform.Find("Image/Count" + k)?.Owner, "x" + product.count[k - 1].ToString(CultureInfo.InvariantCulture));
+            if (k - 1 < product.GemPrices.Length)
+                SetText(Transform.Find("Image/BuyBoost" + k + "/Price")?.Owner, product.GemPrices[k - 1].ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>A pack button ("BuyBoost1" to "BuyBoost3"): the pack's count and price as the panel shows them.</summary>
     public void BuyBoost(SceneObject button)
     {
-        var product = Product;
-        if (product == null || !button.Name.StartsWith("BuyBoost", StringComparison.Ordinal) ||
-            !int.TryParse(button.Name.AsSpan("BuyBoost".Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out int pack) ||
-            pack < 1 || pack > product.count.Length || pack > product.GemPrices.Length)
+        var pieces = button.Name.Split('t');
+        string pack = pieces.Length > 1 ? pieces[1] : "";
+        var countText = button.Transform.Parent?.Find("Count" + pack)?.Owner.GetComponent<Text>()?.Content ?? "";
+        var priceText = button.Transform.Find("Price")?.Owner.GetComponent<Text>()?.Content ?? "";
+        if (!int.TryParse(countText.Replace("x", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out int count) ||
+            !int.TryParse(priceText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int price) || count <= 0 || price < 0)
         {
-            Log.Warning($"The boost shop has no pack for \"{button.Name}\"");
+            Log.Warning($"The boost shop's pack \"{button.Name}\" shows no readable count and price (\"{countText}\", \"{priceText}\")");
             return;
         }
-        int count = product.count[pack - 1], price = product.GemPrices[pack - 1];
-        if (Prefs.GetInt("Gems") < price)
+        var controller = GetComponent<AnimationManager>();
+        if (controller == null)
         {
-            (GameDataManage._instance)?.ErrorTatel("Not enough gems");
+            Log.Warning("The boost shop has no panel controller to buy through");
             return;
         }
-        SceneObject.FindComponent<AnimationManager>()?.BuyBoost(boostType, price, count);
-        MUmengManage.Buy("Gameing_getProps:" + boostType, count, count > 0 ? (double)price / count : price);
+        // The record is of a purchase: only once the gems were spent.
+        if (controller.BuyBoost(boostType, price, count)) MUmengManage.Buy("Gameing_getProps:" + boostType, count, price / count);
     }
 
-    private BoostProduct? Product => (int)boostType >= 0 && (int)boostType < boostProducts.Count ? boostProducts[(int)boostType] : null;
-
-    private static string Entry(int[] values, int i) => i < values.Length ? values[i].ToString(CultureInfo.InvariantCulture) : "";
-
-    private void SetText(string path, string content)
+    private static void SetText(SceneObject? holder, string content)
     {
-        if (Transform.Find(path)?.Owner.GetComponent<Text>() is { } text) text.Content = content;
+        if (holder?.GetComponent<Text>() is { } text) text.Content = content;
+    }
+
+    private static void SetPicture(SceneObject? holder, Sprite? sprite)
+    {
+        if (sprite != null && holder?.GetComponent<Image>() is { } image) image.Sprite = sprite;
     }
 }

@@ -44,6 +44,9 @@ public sealed record AppConfig
 
     public string AnalyticsChannel { get; init; } = "App Store";
 
+    /// <summary>The game's own id in the store: its rating and share pages.</summary>
+    public string GamePackageId { get; init; } = "quenzel";
+
     /// <summary>Whether the house adverts fill their loads; off makes every load fail (tests, offline play).</summary>
     public bool AdvertFill { get; init; } = true;
 
@@ -58,5 +61,5 @@ public sealed record AppConfig
         $"AppConfig {{ ReleaseServerUrl = {ReleaseServerUrl}, TestServerUrl = {TestServerUrl}, " +
         $"PromotionStoreBaseUrl = {PromotionStoreBaseUrl}, TermsDocumentBaseUrl = {TermsDocumentBaseUrl}, " +
         $"GraphUrl = {GraphUrl}, WebStorePageUrl = {WebStorePageUrl}, AnalyticsAppKey = (hidden), " +
-        $"AnalyticsChannel = {AnalyticsChannel}, AdvertFill = {AdvertFill} }}";
+        $"AnalyticsChannel = {AnalyticsChannel}, AdvertFill = {AdvertFill}, GamePackageId = {GamePackageId} }}";
 }

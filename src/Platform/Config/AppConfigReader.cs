@@ -44,6 +44,8 @@ public static partial class AppConfigReader
         new("analyticsAppKey", "24 hexadecimal digits", v => HexKeyPattern().IsMatch(v) ? v : null, (c, v) => c with { AnalyticsAppKey = v }),
         new("analyticsChannel", "a short name", Channel, (c, v) => c with { AnalyticsChannel = v }),
         new("advertFill", "true or false", Bool, (c, v) => c with { AdvertFill = v == "true" }, IsBool: true),
+        new("gamePackageId", "a store id of letters, digits, \"_\" and \".\"", v => StoreIdPattern().IsMatch(v) ? v : null,
+            (c, v) => c with { GamePackageId = v }),
     };
 
     /// <summary>The keys of the file, in the order they are documented.</summary>
@@ -221,4 +223,7 @@ public static partial class AppConfigReader
 
     [GeneratedRegex(@"^[0-9A-Fa-f]{24}\z", RegexOptions.CultureInvariant)]
     private static partial Regex HexKeyPattern();
+
+    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z0-9_]+)*\z", RegexOptions.CultureInvariant)]
+    private static partial Regex StoreIdPattern();
 }

@@ -15,12 +15,14 @@ public static class WindowCapture
     /// Builds the scene with <paramref name="build"/> on a fresh engine in a 540×960 window, renders the frames and
     /// returns the last one. <paramref name="beforeFrame"/> may inject input.
     /// </summary>
-    public static Screenshot Capture(Action build, int frames = 10, Action<Engine, int>? beforeFrame = null, string? savePath = null)
+    /// <param name="dataFolder">the engine's data folder (downloads it keeps); none is the player's own, so tests that write give one</param>
+    public static Screenshot Capture(Action build, int frames = 10, Action<Engine, int>? beforeFrame = null, string? savePath = null,
+        string? dataFolder = null)
     {
         var path = savePath ?? Path.Combine(Path.GetTempPath(), $"quenzel-window-{Guid.NewGuid():N}.png");
         using (var host = new RaylibHost(new RaylibHostOptions { ScreenshotPath = path, Frames = frames, BeforeFrame = beforeFrame }))
         {
-            var engine = new Engine(new EngineOptions { Seed = 1, Graphics = host.Graphics });
+            var engine = new Engine(new EngineOptions { Seed = 1, Graphics = host.Graphics, DataFolder = dataFolder });
             Engine.SetCurrent(engine);
             engine.Scenes.Register("window-test", build);
             engine.Scenes.Load("window-test");

@@ -85,7 +85,7 @@ public class PieceShowAndBoostTests
         f.Data.FirstGuideInScene = true;
         f.Hub.IsGuiding = true;
 
-        guide.NextLevelGuide();
+        guide.SkiplevelGuide();
 
         Assert.Equal("Item", piece.Owner.Tag);
         Assert.Equal(0, f.Cell(1, 0).Owner.GetComponent<SpriteRenderer>()!.SortingOrder);

@@ -40,7 +40,9 @@ public class ArtCatalogTests
             data.Add(n, Kind.Ui);
         foreach (var n in new[] { "reward_coins_5", "daily_gift", "daily_gift_body", "daily_gift_lid", "daily_check", "daily_calendar", "fx_rays" })
             data.Add(n, Kind.Ui);
-        foreach (var n in new[] { "daily_cell_on", "daily_cell_off" }) data.Add(n, Kind.Sliced);
+        foreach (var n in new[] { "daily_cell_on", "daily_cell_off", "bar_back", "bar_fill" }) data.Add(n, Kind.Sliced);
+        foreach (var n in new[] { "task_board", "box_chest_body", "box_chest_lid", "wheel_face", "wheel_pointer", "wheel_icon" })
+            data.Add(n, Kind.Ui);
         for (int band = 1; band <= 6; band++) data.Add("levelBg" + band.ToString(CultureInfo.InvariantCulture), Kind.Background);
         return data;
     }

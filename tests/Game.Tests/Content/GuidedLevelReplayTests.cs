@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quenzel.Game.Tests.Fixtures;
+using Quenzel.Game.Tests.Guides;
 using Quenzel.Platform.UI;
 
 namespace Quenzel.Game.Tests.Content;
@@ -8,26 +9,29 @@ namespace Quenzel.Game.Tests.Content;
 /// The swaps the level guides ask for, played on the shipped boards through the play scene the way a player
 /// plays them: the map pick, the pre-level menu's Play, the banner and fly-in, then mouse drags on the board.
 /// Each step must make the special piece or the run the guide's next words speak of. The random source is
-/// seeded, so the refills between the steps are the same on every run.
+/// seeded, so the refills between the steps are the same on every run. Then the same boards with their guides
+/// on: every scripted step in order, the lock leaving only the guided piece, the hand on it, the step's key,
+/// and the board let go at the end.
 /// </summary>
 public sealed class GuidedLevelReplayTests : IDisposable
 {
-    private const string NeedsTheBoard = "needs the swap, the blasts and the board's touch input on main";
+    private PlaySceneHarness? _harness;
 
-    private readonly PlaySceneHarness _scene = new(new HeadlessOptions { Seed = 11 }, beforeLoad: engine =>
+    private PlaySceneHarness _scene => _harness ??= new PlaySceneHarness(new HeadlessOptions { Seed = 11 }, beforeLoad: engine =>
     {
         ArtPainter.PaintInto(engine);
         GameApp.RegisterContent(engine);
         engine.Text.AddSource(new FolderTextSource(LevelContentRig.ContentFolder));
     });
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose() => _harness?.Dispose();
 
     private LevelManager Level => _scene.Level;
 
     /// <summary>Opens a level from the map with its guide and first-time page already seen, and waits for play.</summary>
     private void Open(int n)
     {
+        _ = _scene;
         Prefs.SetInt("Key_FirstToLevel" + n, 1);
         foreach (var key in new[] { "Key_FirstInTwolevel", "Key_FirstInThreelevel", "Key_FirstInFourlevel", "Key_FirstInFivelevel", "Key_FirstIn7level" })
             Prefs.SetInt(key, 1);
@@ -170,4 +174,98 @@ public sealed class GuidedLevelReplayTests : IDisposable
         Assert.True(cake.IsAlive());
         Assert.Same(cake, Cell(2, 8).item);
     }
+
+    // ---- the same boards with their guides on ----
+
+    /// <summary>One guided swap: the piece the hand shows, the way it goes, and the key the board then writes.</summary>
+    public sealed record GuidedSwap(int Col, int Row, int Dc, int Dr, string Key);
+
+    /// <summary>Each swap level: what comes before its first swap (the first-time page's OK, Next presses) and its swaps.</summary>
+    public static TheoryData<int, bool, int, GuidedSwap[]> SwapGuides => new()
+    {
+        { 2, true, 0, [new(4, 1, -1, 0, "Guide2Step1"), new(4, 4, -1, 0, "Guide2Step2")] },
+        { 3, true, 0, [new(4, 7, 0, -1, "Guide3Step1"), new(4, 6, 0, -1, "Guide3Step2"), new(7, 4, 0, 1, "Guide3Step3")] },
+        { 4, true, 0, [new(4, 2, 0, 1, "Guide4Step1"), new(4, 3, 0, 1, "Guide4Step2")] },
+        { 6, false, 1, [new(4, 4, 0, -1, "Guide6Step1")] },
+        { 9, false, 2, [new(2, 8, 0, 1, "Guide9Step1")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwapGuides))]
+    public void Each_swap_guide_leaves_only_its_piece_movable_with_the_hand_on_it_and_lets_go_after_its_last_key(
+        int level, bool page, int nexts, GuidedSwap[] swaps)
+    {
+        using var s = new GuideScene(passed: level - 1);
+        s.Enter(level);
+        Assert.True(GuideScene.GuideOpen, $"level {level}'s guide did not open");
+        if (page) s.TapBookOk();
+        for (int i = 0; i < nexts; i++) s.TapNext();
+
+        foreach (var swap in swaps)
+        {
+            Assert.Equal(0, Key(swap.Key));
+            var piece = s.Piece(swap.Col, swap.Row);
+            Assert.True(s.Host.RunUntil(() => GuideScene.HandShowing && s.Movable().SequenceEqual([piece]), 5),
+                $"level {level}: the lock of {swap.Key}'s step never left ({swap.Col},{swap.Row}) alone: " +
+                string.Join(" ", s.Movable().Select(p => $"({p.square!.col},{p.square.row})")) + $" hand {GuideScene.HandShowing} step2 {GuideScene.Guide.lv2GuideStep2} state {s.Level.GameStatus}");
+            Assert.True(s.Hub.IsGuiding);
+            // The hand starts at the guided piece and swipes the way the swap goes (row 0 is at the top).
+            Assert.Equal(GuideScene.Flat(piece.Transform.Position), GuideScene.Flat(GuideScene.SwipeHand.pos));
+            Assert.Equal(new Vector2(swap.Dc, -swap.Dr), GuideScene.Flat(GuideScene.SwipeHand.dir));
+            // The guided cell and its piece draw over the backdrop, and no raised cell hides a piece.
+            Assert.Equal((4, 6), (piece.square!.GetComponent<SpriteRenderer>()!.SortingOrder, piece.sprRenderer!.SortingOrder));
+            Assert.All(s.Pieces(), p => Assert.True(p.sprRenderer!.SortingOrder > p.square!.GetComponent<SpriteRenderer>()!.SortingOrder,
+                $"the piece at ({p.square.col},{p.square.row}) is drawn under its cell"));
+
+            s.Swap(swap.Col, swap.Row, swap.Dc, swap.Dr);
+            Assert.Equal(1, Key(swap.Key));
+        }
+
+        Assert.True(s.Host.RunUntil(() => !GuideScene.GuideOpen, 5), $"level {level}'s guide did not end");
+        s.Settle();
+        Assert.False(s.Hub.IsGuiding || s.Manager.FirstGuideInScene || GuideScene.HandShowing);
+        Assert.All(s.Pieces(), p => Assert.Equal("Item", p.Owner.Tag));
+        Assert.All(s.Level.squaresArray.Where(c => c.IsAlive()), c => Assert.Equal(0, c.GetComponent<SpriteRenderer>()!.SortingOrder));
+    }
+
+    [Fact]
+    public void Level_1_s_guide_welcomes_points_the_hint_at_its_move_then_shows_the_goal_and_the_moves()
+    {
+        using var s = new GuideScene();
+        s.Enter(1);
+        Assert.True(s.Host.RunUntil(() => GuideScene.Guide.guideNum1, 3));
+        Assert.Equal(("Squirrel stole all of our ", "candies! Please collect candies ", "for us!"), (GuideScene.Line(0), GuideScene.Line(1), GuideScene.Line(2)));
+        Assert.True(GuideScene.Guide.BG!.ActiveSelf);
+
+        s.TapNext();
+        Assert.Equal("Swap piecies to creat matches", GuideScene.Line(0));
+        Assert.False(GuideScene.Guide.BG!.ActiveSelf);
+        var guided = s.Piece(2, 4);
+        // The hint of the guided mode leaves the pieces of its move, and only those, movable: the hand's move.
+        Assert.True(s.Host.RunUntil(() => s.Movable().Contains(guided) && s.Movable().Count() <= 3, 5));
+        Assert.Equal(GuideScene.Flat(guided.Transform.Position), GuideScene.Flat(GuideScene.SwipeHand.pos));
+        Assert.Equal(new Vector2(1, 0), GuideScene.Flat(GuideScene.SwipeHand.dir));
+
+        s.Swap(2, 4, 1, 0);
+        Assert.Equal(1, Key("Key_Combo"));
+        Assert.Equal("Awsome!Collect     x10    x10", GuideScene.Line(0));
+        Assert.Same(GuideScene.Guide.parents[0], GuideScene.Guide.Target!.Transform.Parent);
+        // The goal shows again over the backdrop once the board has settled, a second on; only then can Next go on,
+        // and the whole board, its refill too, is locked.
+        Assert.True(s.Host.RunUntil(() => GuideScene.Guide.BG!.ActiveSelf && GuideScene.Guide.Nextbutton!.Owner.ActiveSelf, 3));
+        s.Host.Step(2);
+        Assert.Empty(s.Movable());
+
+        s.TapNext();
+        Assert.Equal(("You need to complete the task", "in 19 steps."), (GuideScene.Line(0), GuideScene.Line(1)));
+        Assert.Same(GuideScene.Guide.parents[0], GuideScene.Guide.LimitAni!.Transform.Parent);
+        Assert.Same(GuideScene.Guide.parents[1], GuideScene.Guide.Target!.Transform.Parent);
+
+        s.TapNext();
+        Assert.False(GuideScene.GuideOpen);
+        Assert.Same(GuideScene.Guide.parents[1], GuideScene.Guide.LimitAni!.Transform.Parent);
+        Assert.False(s.Manager.TipGuideShow || s.Manager.FirstGuideInScene || GuideScene.Driver.LevelGuide4Step);
+        Assert.All(s.Pieces(), p => Assert.Equal("Item", p.Owner.Tag));
+    }
 }
+

@@ -7,7 +7,8 @@ namespace Quenzel.Game.Tests.Fixtures;
 public sealed class PlaySceneHarness : IDisposable
 {
     /// <param name="firstLaunch">Leave the first-launch entry into level 1 armed (off: the player has seen it).</param>
-    public PlaySceneHarness(HeadlessOptions? options = null, Action<Engine>? beforeLoad = null, bool firstLaunch = false)
+    /// <param name="guides">Leave the level guides and first-time pages unseen (off: the player has seen them all).</param>
+    public PlaySceneHarness(HeadlessOptions? options = null, Action<Engine>? beforeLoad = null, bool firstLaunch = false, bool guides = false)
     {
         GameStatics.ResetAll();
         Log.ResetOnce();
@@ -19,6 +20,9 @@ public sealed class PlaySceneHarness : IDisposable
         Host.Engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         new PlaySceneBuilder().Register(Host.Engine);
         if (!firstLaunch) Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        // The tasks-unlocked tip was seen: a player past level 8 would otherwise meet it over the map.
+        Prefs.SetInt("HasShowTaskTip", 1);
+        if (!guides) GuideKeys.MarkAllSeen();
         beforeLoad?.Invoke(Host.Engine);
         Host.Engine.Scenes.Load(PlaySceneBuilder.SceneName);
         // The load lands at the end of the first frame; the scene's components start in the second.

@@ -296,6 +296,8 @@ public sealed class GameDataManageTests : IDisposable
         Prefs.SetInt("OpenLevel", 3);
         _scene.Hub.IsFirstPass = true;
         _scene.Hub.LevelHasPass = false;
+        SceneObject.Destroy(PanelMgr.Instance!.StarAwardPanel);
+        _scene.Host.Step();
         using var log = Log.Capture();
 
         Manager.WinPanel_NextLevel();

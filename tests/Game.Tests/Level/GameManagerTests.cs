@@ -10,6 +10,9 @@ public sealed class GameManagerTests : IDisposable
 
     private readonly PlaySceneHarness _scene = new(new HeadlessOptions { Zone = Berlin });
 
+    // The scene's prize wheel has put its own table in; these cases start from an empty one.
+    public GameManagerTests() => _scene.Hub.dic_TtableAwardList.Clear();
+
     public void Dispose() => _scene.Dispose();
 
     private GameManager Hub => _scene.Hub;
@@ -124,7 +127,7 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_box_reward_earned_with_no_box_open_is_still_granted()
+    public void A_box_reward_earned_with_no_box_open_grants_nothing_and_leaves_the_day_s_box_to_come()
     {
         Hub.InputBoxRewardLocalData(RewardTable((1, "1,50,0"), (2, "1,50,0"), (3, "1,50,0"), (4, "1,50,0"), (5, "1,50,0"), (6, "1,50,0")));
         Hub.GetBoxAward = true;
@@ -134,7 +137,8 @@ public sealed class GameManagerTests : IDisposable
 
         Assert.False(Hub.GetBoxAward);
         Assert.True(log.Contains("no box panel open", LogLevel.Warning));
-        Assert.True(log.Contains("类型:1/数量:50"));
+        Assert.Equal(0, RARUVA.mGameDate.DailyData.PendingGold);
+        Assert.False(BoxPanelShowLogic.BoxRewardHasGot);
     }
 
     // ---- the new-day rule ----
@@ -371,16 +375,15 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_counted_reward_is_granted_with_its_log_lines()
+    public void A_counted_reward_is_granted_by_its_count_and_a_timed_one_by_its_minutes()
     {
-        Hub.InputBoxRewardLocalData(RewardTable((1, "1, 100, 0")));
-        using var log = Log.Capture();
+        Hub.InputBoxRewardLocalData(RewardTable((1, "1, 100, 0"), (2, "17,0,30")));
 
         Hub.DoGetBoxReward(1);
+        Hub.DoGetBoxReward(2);
 
-        Assert.Equal(mDailyCheckPanel.RewardNumberType.Number, Hub.mRewardNumberType);
-        var lines = log.Entries.Select(e => e.Message).ToArray();
-        Assert.Equal(["获取奖励：", "类型:1/数量:100"], lines.Where(l => l.StartsWith("获取") || l.StartsWith("类型")));
+        Assert.Equal(100, RARUVA.mGameDate.DailyData.PendingGold);
+        Assert.Equal(1800, Prefs.GetInt("LimitTime_LimitHammer_Time"));
     }
 
     [Theory]
@@ -395,8 +398,8 @@ public sealed class GameManagerTests : IDisposable
 
         Hub.DoGetSpinReward(2);
 
-        Assert.True(log.Contains("Malformed reward", LogLevel.Warning));
-        Assert.False(log.Contains("获取奖励"));
+        Assert.True(log.Contains("nothing granted", LogLevel.Error));
+        Assert.Equal(0, RARUVA.mGameDate.DailyData.PendingGold);
     }
 
     [Fact]

@@ -70,6 +70,8 @@ public sealed class LevelPlayThroughTests : IDisposable
         Assert.True(_scene.Host.RunUntil(() => PlayRoute.Tappable("MenuComplete/Image/Next"), 5));
         PlayRoute.Click("MenuComplete/Image/Next");
         _scene.Host.Run(1);
+        // A first pass plays its stars into the star bar; with no milestone reached the tip closes by itself.
+        Assert.True(_scene.Host.RunUntil(() => _scene.Showing("MenuPlay"), 5));
         Assert.Equal(GameState.Map, Level.GameStatus);
         Assert.Equal(7.12f, Camera.Main!.OrthographicSize);
         Assert.False(_scene.Showing("MenuComplete"));

@@ -53,6 +53,8 @@ public sealed class ConservationWalkTests : IDisposable
     public void Every_road_through_the_panels_keeps_the_player_s_totals()
     {
         _scene.Harness.LoadRewardedVideo();
+        // Today's treasure box was opened already, so none comes between a level's end and its panel.
+        BoxPanelShowLogic.BoxRewardHasGot = true;
         Totals("start");
 
         // Picks for gems, from stock and free, all given back by a close.
@@ -137,7 +139,7 @@ public sealed class ConservationWalkTests : IDisposable
         _scene.Host.Run(0.5);
         _scene.Tap("LiveShop/Image/BuyLife");
         TapAgain("LiveShop/Image/BuyLife");
-        (_gems, _lives) = (_gems - LiveShopPanel.RefillPrice, 5);
+        (_gems, _lives) = (_gems - LifeShopControl.RefillPriceFor(0)!.Value, 5);
         _scene.Host.Run(0.7);
         Totals("refilled");
         _scene.Tap("MenuPause/Image/Play");
@@ -149,10 +151,10 @@ public sealed class ConservationWalkTests : IDisposable
         BackOnTheMap();
         Totals("quit after the refill");
 
-        // A refill with the lives full is refused, and the life panel's play-now opens a menu, which a close leaves.
+        // With the lives full the life panel offers play-now in place of the refill; it opens a menu, which a close leaves.
         SceneObject.Find("LevelsMap/CanvasMap/Lifes/Image/BuyLife")!.GetComponent<Quenzel.Platform.UI.Button>()!.Click();
         _scene.Host.Run(0.5);
-        _scene.Tap("LiveShop/Image/BuyLife");
+        Assert.False(_scene.Showing("LiveShop/Image/BuyLife"));
         _scene.Tap("LiveShop/Image/PlayNow");
         Assert.True(_scene.Host.RunUntil(() => _scene.Showing("MenuPlay"), 3));
         _scene.Host.Run(0.5);

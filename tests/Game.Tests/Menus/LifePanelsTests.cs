@@ -28,10 +28,11 @@ public sealed class LifePanelsTests : IDisposable
         if (notice != null) Assert.Equal(notice, _scene.TextOf("ErrorTatel/Tex_ErrorTatels"));
     }
 
+    // The refill costs less the more lives are left: 40, 32, 27, 18, 10 gems.
     [Theory]
-    [InlineData(200, 0, 110, 5, false)]
-    [InlineData(90, 3, 0, 5, false)]
-    [InlineData(89, 2, 89, 2, true)]
+    [InlineData(200, 0, 160, 5, false)]
+    [InlineData(18, 3, 0, 5, false)]
+    [InlineData(26, 2, 26, 2, true)]
     public void A_refill_pays_its_price_for_lives_up_to_the_cap_and_closes_the_panel(int gems, int lives, int gemsAfter, int livesAfter, bool gemShop)
     {
         InitScript.Gems = gems;
@@ -49,31 +50,28 @@ public sealed class LifePanelsTests : IDisposable
     }
 
     [Fact]
-    public void A_refill_at_the_cap_is_refused_and_costs_nothing()
+    public void At_the_cap_the_panel_offers_play_now_in_place_of_the_refill()
     {
         InitScript.lifes = 5;
         Plus.Click();
         _scene.Host.Run(0.5);
 
-        _scene.Tap("LiveShop/Image/BuyLife");
-
+        Assert.False(_scene.Showing("LiveShop/Image/BuyLife"));
+        Assert.True(_scene.Tappable("LiveShop/Image/PlayNow"));
         Assert.Equal((200, 5), (MenuScene.Gems, MenuScene.Lives));
-        Assert.True(_scene.Showing("LiveShop"));
     }
 
     [Fact]
-    public void With_no_lives_play_now_leads_back_to_the_map_not_round_again()
+    public void With_no_lives_the_menu_s_play_opens_the_panel_on_its_refill_not_on_play_now()
     {
         _scene.OpenMenu(4);
         _scene.Tap("MenuPlay/Image/Play");
         Assert.True(_scene.Showing("LiveShop"));
         _scene.Host.Run(0.5);
 
-        _scene.Tap("LiveShop/Image/PlayNow");
-        _scene.Host.Run(1.5);
-
-        Assert.False(_scene.Showing("LiveShop") || _scene.Showing("MenuPlay"));
-        Assert.Equal(GameState.Map, _scene.Level.GameStatus);
+        Assert.True(_scene.Tappable("LiveShop/Image/BuyLife"));
+        Assert.False(_scene.Showing("LiveShop/Image/PlayNow"));
+        Assert.Equal("40", _scene.TextOf("LiveShop/Image/BuyLife/Price"));
     }
 
     [Fact]
@@ -96,8 +94,9 @@ public sealed class LifePanelsTests : IDisposable
     [Fact]
     public void Play_now_does_nothing_in_a_level()
     {
-        InitScript.lifes = 3;
+        InitScript.lifes = 5;
         _scene.StartLevel(3);
+        InitScript.lifes = 5;
         _scene.Panel("LiveShop").SetActive(true);
         _scene.Host.Run(0.5);
 

@@ -25,6 +25,8 @@ public sealed class MenuScene : IDisposable
             Prefs.SetInt("Lifes", lives);
             Prefs.SetInt("Gems", gems);
             for (int level = 1; level <= passed; level++) Prefs.SetInt(LevelManager.StarsKey(level), 2);
+            // A rate prompt closed just now: no win of these walks stops for it (the prompt has its own tests).
+            Prefs.SetString("CancelRateTime", Clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
             beforeLoad?.Invoke(engine);
         });
     }

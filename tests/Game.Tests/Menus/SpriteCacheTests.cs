@@ -56,14 +56,14 @@ public sealed class SpriteCacheTests : IDisposable
     {
         Assert.Null(Cache.GetSprite(index));
         Assert.Null(Cache.GetStarSprite(index));
-        Assert.Null(Cache.GetSpriteByType((GameTypeManage.GameCollectType)index));
+        Assert.Null(Cache.GetSpriteByType((GameCollectType)index));
     }
 
     [Fact]
     public void Collect_types_and_ranking_rows_have_their_pictures()
     {
-        Assert.Equal("item_01", Cache.GetSpriteByType(GameTypeManage.GameCollectType.red)!.Name);
-        Assert.Equal(ArtNames.Ingredients[1], Cache.GetSpriteByType(GameTypeManage.GameCollectType.cake)!.Name);
+        Assert.Equal("item_01", Cache.GetSpriteByType(GameCollectType.red)!.Name);
+        Assert.Equal(ArtNames.Ingredients[1], Cache.GetSpriteByType(GameCollectType.cake)!.Name);
         Assert.NotSame(Cache.GetRankingBGSprite(true), Cache.GetRankingBGSprite(false));
     }
 }

@@ -31,6 +31,7 @@ public sealed class OnlineFlowTests : IDisposable
         PlayRoute.LoadContent(host.Engine);
         Prefs.SetInt("AcceptTerms", 1);
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        GuideKeys.MarkAllSeen();
         Scenes.Load(TitleSceneBuilder.SceneName);
         host.Step(2);
         OnlineRig.Settle(host);

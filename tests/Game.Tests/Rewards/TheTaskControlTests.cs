@@ -31,7 +31,7 @@ public sealed class TheTaskControlTests : IDisposable
     }
 
     [Fact]
-    public void The_controller_records_itself_when_made() => Assert.Same(_tasks, TheTaskControl._instance);
+    public void The_controller_records_itself_when_made() => Assert.Same(_tasks, TheTaskControl.instance);
 
     [Fact]
     public void A_win_commits_up_to_the_goal_and_closes_the_task()

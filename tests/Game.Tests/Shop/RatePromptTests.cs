@@ -70,4 +70,40 @@ public sealed class RatePromptTests
         Prefs.SetString("CancelRateTime", "31/01/2026 23:59");
         Assert.True(GameRateShowLogic.GetShowTime);
     }
+
+    [Theory]
+    [InlineData("2026-01-31T23:59:00", "2026-02-01T23:59:59", false)]
+    [InlineData("2026-01-31T23:59:00", "2026-02-02T00:00:00", true)]
+    [InlineData("2026-03-10T00:01:00", "2026-03-11T23:00:00", false)]
+    [InlineData("2026-03-10T00:01:00", "2026-03-12T00:00:00", true)]
+    [InlineData("2026-04-30T12:00:00", "2026-05-02T00:00:00", true)]
+    [InlineData("2025-12-31T08:00:00", "2026-01-01T20:00:00", false)]
+    [InlineData("2025-12-31T08:00:00", "2026-01-02T00:00:00", true)]
+    public void The_cooldown_counts_calendar_days_across_months_and_years(string closed, string now, bool shows)
+    {
+        using var host = Host(5);
+        host.Clock.SetUtc(DateTime.Parse(closed, System.Globalization.CultureInfo.InvariantCulture));
+        GameRateShowLogic.UserCancelRate();
+        host.Clock.SetUtc(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(shows, GameRateShowLogic.GetShowTime);
+    }
+
+    [Fact]
+    public void A_player_who_rated_still_gets_the_first_showing_once_and_no_regular_chance()
+    {
+        using var host = Host(6);
+        Prefs.SetString("GamePingjia", "true");
+        Assert.True(GameRateShowLogic.IsShowRatePanel);
+        Assert.Equal([false, false, false, false], Enumerable.Range(0, 4).Select(_ => GameRateShowLogic.IsShowRatePanel));
+        Assert.Equal(0, Prefs.GetInt("Rate_PrefabNumber"));
+    }
+
+    [Fact]
+    public void Right_after_an_interstitial_the_prompt_waits_and_counts_nothing()
+    {
+        using var host = Host(5);
+        OurSDKManager.SDKManager.Instance.IsPlayedIntersitialAD = true;
+        Assert.False(GameRateShowLogic.IsShowRatePanel);
+        Assert.Equal((0, 0), (Prefs.GetInt("Rate_PrefabNumber"), Prefs.GetInt("TheFristPlayRatePanel")));
+    }
 }

@@ -74,8 +74,9 @@ public class BootWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void A_returning_player_wins_level_one_from_its_map_node_and_comes_back_to_its_stars_and_level_two_open()
     {
+        // A player who has been through level 1's guide before.
         var run = new BootRun(output, """
-            { "version": 1, "ints": { "AcceptTerms": 1, "Lauched": 1, "Lifes": 5 }, "floats": {}, "strings": { "IsShowFristAutoEnterAni": "true" } }
+            { "version": 1, "ints": { "AcceptTerms": 1, "Lauched": 1, "Lifes": 5, "Key_FirstToLevel1": 1 }, "floats": {}, "strings": { "IsShowFristAutoEnterAni": "true" } }
             """);
         var won = run.Shoot("won");
         var back = run.Shoot("back");

@@ -64,6 +64,7 @@ public class DragWindowTests
         engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         engine.Text.AddSource(new FolderTextSource(System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        GuideKeys.MarkAllSeen();
         PlayRoute.LoadContent(engine);
         PlaySceneBuilder.Build();
     }

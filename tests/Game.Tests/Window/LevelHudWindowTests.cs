@@ -1,3 +1,4 @@
+using Quenzel.Game.Tests.Fixtures;
 using System.Numerics;
 using Quenzel.Fakes.Window;
 
@@ -24,6 +25,7 @@ public class LevelHudWindowTests
             new EffectTemplates().Register(engine);
             new CascadeEffects().Register(engine);
             Prefs.SetString("IsShowFristAutoEnterAni", "true");
+            GuideKeys.MarkAllSeen();
             PlaySceneBuilder.Build();
         }, frames: 40, beforeFrame: (_, frame) =>
         {

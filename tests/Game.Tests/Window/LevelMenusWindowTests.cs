@@ -21,6 +21,8 @@ public class LevelMenusWindowTests
         Prefs.SetInt("Lifes", lives);
         Prefs.SetInt("Gems", gems);
         for (int level = 1; level < Level; level++) Prefs.SetInt(LevelManager.StarsKey(level), 2);
+        // A rate prompt closed just now: the win walks on to the next menu (the prompt has its own window walk).
+        Prefs.SetString("CancelRateTime", Clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
     });
 
     private static LevelManager LevelOf => LevelManager.THIS!;

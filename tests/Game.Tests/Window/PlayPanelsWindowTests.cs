@@ -1,3 +1,4 @@
+using Quenzel.Game.Tests.Fixtures;
 using Quenzel.Fakes.Window;
 
 namespace Quenzel.Game.Tests.Window;
@@ -19,6 +20,7 @@ public class PlayPanelsWindowTests
             ArtPainter.PaintInto(engine);
             new AppIconPainter().Register(engine);
             Prefs.SetString("IsShowFristAutoEnterAni", "true");
+            GuideKeys.MarkAllSeen();
             PlaySceneBuilder.Build();
         }, frames: 30, beforeFrame: (_, frame) =>
         {

@@ -1,3 +1,4 @@
+using Quenzel.Game.Tests.Fixtures;
 using Quenzel.Fakes.Window;
 using RewardType = mDailyCheckPanel.RewardType;
 
@@ -18,6 +19,7 @@ public class PropBarWindowTests
         engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         ArtPainter.PaintInto(engine);
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        GuideKeys.MarkAllSeen();
         setUp?.Invoke();
         PlaySceneBuilder.Build();
     }

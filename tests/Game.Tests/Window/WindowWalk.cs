@@ -18,6 +18,7 @@ public sealed class WindowWalk
     private int _wait;
     private string? _pendingShot;
     private (Vector2 At, int Frame)? _tap;
+    private (IReadOnlyList<Vector2> Path, int Index)? _drag;
 
     /// <summary>The names of the steps that have run, in order.</summary>
     public List<string> Reached { get; } = new();
@@ -36,6 +37,14 @@ public sealed class WindowWalk
     /// <summary>Runs before each frame of the window.</summary>
     public void Frame(Engine engine, int frame)
     {
+        if (_drag is { } drag)
+        {
+            // A drag holds the button down along its path and lets go on the frame after its end.
+            engine.Input.SetPointer(drag.Path[Math.Min(drag.Index, drag.Path.Count - 1)]);
+            engine.Input.SetButton(drag.Index < drag.Path.Count);
+            _drag = drag.Index < drag.Path.Count ? (drag.Path, drag.Index + 1) : null;
+            return;
+        }
         if (_tap is { } tap)
         {
             // A tap is a press on one frame and its release on the next.
@@ -76,9 +85,10 @@ public sealed class WindowWalk
 
     /// <summary>
     /// The play scene as the game builds it, for a window: painted art, registered content, the level texts, a
-    /// player who has seen the first-launch cover; <paramref name="player"/> sets up the rest of the stored settings.
+    /// player who has seen the first-launch cover (and, unless <paramref name="guides"/>, every level guide and first-time
+    /// page); <paramref name="player"/> sets up the rest of the stored settings.
     /// </summary>
-    public static void BuildPlayScene(Action player)
+    public static void BuildPlayScene(Action player, bool guides = false)
     {
         GameStatics.ResetAll();
         var engine = Engine.Current;
@@ -87,9 +97,14 @@ public sealed class WindowWalk
         GameApp.RegisterContent(engine);
         engine.Text.AddSource(new FolderTextSource(System.IO.Path.Combine(AppContext.BaseDirectory, "content")));
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        Prefs.SetInt("HasShowTaskTip", 1);
+        if (!guides) Fixtures.GuideKeys.MarkAllSeen();
         player();
         PlaySceneBuilder.Build();
     }
+
+    /// <summary>A mouse drag along the screen points, given on the coming frames.</summary>
+    public void DragAlong(IReadOnlyList<Vector2> path) => _drag = (path, 0);
 
     /// <summary>A real tap at the centre of a UI element, given on the coming frames.</summary>
     public void TapOn(RectTransform target)

@@ -71,6 +71,7 @@ public static class ArtCatalog
         list.AddRange(ArtHintPainter.Entries());
         list.AddRange(ArtHudPainter.Entries(UiGroup));
         list.AddRange(ArtRewardPainter.Entries(UiGroup));
+        list.AddRange(ArtPrizePainter.Entries(UiGroup));
         list.AddRange(ArtBackgroundPainter.Entries());
         return list;
     }

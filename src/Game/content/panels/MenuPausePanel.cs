@@ -52,17 +52,7 @@ public static class MenuPausePanel
     /// <summary>The promoted app's box below the card; hidden until an app is set up in it.</summary>
     private static SceneObject BuildPromotion(RectTransform card)
     {
-        var area = PanelKit.Group(card, "PopularizeArea", new Vector2(0, -CardSize.Y / 2f - 110), new Vector2(600, 190));
-        var plate = AppUi.SlicedOr(area, ArtNames.Panel, AppUi.Cream);
-        plate.RaycastTarget = true;
-        var box = PanelKit.Group(area, "BoxBG", new Vector2(-200, 0), new Vector2(150, 150));
-        PanelKit.Picture(box, "Image", null, Vector2.Zero, new Vector2(140, 140)).Owner.AddComponent<CanvasGroup>();
-        var gif = PanelKit.Picture(box, "ShowGif", null, Vector2.Zero, new Vector2(140, 140));
-        gif.Owner.AddComponent<CanvasGroup>().Alpha = 0f;
-        PanelKit.Label(area, "title", "", new Vector2(70, 52), 30, PanelKit.Ink, 380, FontStyle.Bold);
-        var info = PanelKit.Group(area, "InfoBox", new Vector2(70, 0), new Vector2(380, 40));
-        PanelKit.Label(info, "Info", "", Vector2.Zero, 24, PanelKit.Soft, 380);
-        PanelKit.Button(area, "InstallBtn", "Get", "green", new Vector2(160, -52), new Vector2(160, 64), null, 28);
+        var area = PromotionBoxKit.Build(card, "PopularizeArea", new Vector2(0, -CardSize.Y / 2f - 110), new Vector2(600, 190), marquee: true);
         area.Owner.SetActive(false);
         return area.Owner;
     }

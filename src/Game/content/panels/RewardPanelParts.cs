@@ -27,4 +27,26 @@ public static class RewardPanelParts
         text.OutlineWidth = 3f;
         return ribbon;
     }
+
+    /// <summary>A hidden cream speech bubble with a bold line in it, for the guides; its text is returned.</summary>
+    public static Text Bubble(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string words, float fontSize)
+    {
+        var bubble = AppUi.Box(name, parent, anchor, position, size);
+        AppUi.SlicedOr(bubble, ArtNames.Panel, AppUi.Cream).RaycastTarget = false;
+        var area = AppUi.Fill("Text", bubble);
+        area.OffsetMin = new Vector2(18, 10);
+        area.OffsetMax = new Vector2(-18, -10);
+        var text = AppUi.Label(area, words, fontSize, AppUi.Ink, FontStyle.Bold);
+        text.BestFit = true;
+        text.MinFontSize = 18f;
+        text.MaxFontSize = fontSize;
+        bubble.Owner.SetActive(false);
+        return text;
+    }
+
+    /// <summary>A reward table in the check-in's reward-list reply form: ids 1, 2, … in order.</summary>
+    public static string RewardListReply(IEnumerable<(string Reward, string Detail)> items) =>
+        "{\"code\":200,\"result\":{\"list\":["
+        + string.Join(",", items.Select((item, i) => $"{{\"id\":{i + 1},\"reward\":\"{item.Reward}\",\"detail\":\"{item.Detail}\"}}"))
+        + "],\"count\":" + items.Count() + "}}";
 }

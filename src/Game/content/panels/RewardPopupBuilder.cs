@@ -80,10 +80,13 @@ public sealed class RewardPopupBuilder : IContentRegistrar
         return popup;
     }
 
-    /// <summary>A flash that swells and fades where the coins burst out; the coins come in as its siblings.</summary>
+    /// <summary>
+    /// A flash that swells and fades where the coins burst out; the coins come in as its siblings. Its name says
+    /// coins, so the level road's tap on the next node is not taken for a panel over the map while they fly.
+    /// </summary>
     public static SceneObject BuildBurst()
     {
-        var root = Ui.Create("GoldBurst");
+        var root = Ui.Create("CoinsBurst");
         root.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         var flash = AppUi.Box("Flash", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300));
         Tinted(flash, ArtHudPainter.Glow, new Color(1f, 0.86f, 0.35f, 1f));

@@ -1,8 +1,8 @@
 using System.Numerics;
 
 /// <summary>
-/// The panels that later parts of the game fill (gem shop, boost info, help pager, guide book, boost shop,
-/// the paid continue): each a titled card that opens and closes like the others, so what opens them already works.
+/// The panels that later parts of the game fill (the paid continue): each a titled card that opens and closes like
+/// the others, so what opens them already works.
 /// </summary>
 public static class StandInPanels
 {
@@ -10,12 +10,7 @@ public static class StandInPanels
 
     public static void Build(Transform canvas, PanelMgr registry)
     {
-        registry.GemsShop = Simple(canvas, "GemsShop", "Gem shop");
-        registry.BoostInfo = Simple(canvas, "BoostInfo", "Boosts");
-        Simple(canvas, "Tutorial", "How to play");
-        Simple(canvas, "GUide", "Guide book");
         ProfilePanel.Build(canvas);
-        Simple(canvas, "BoostShop", "Boost shop");
         Simple(canvas, "MenuPreGameOver", "Continue for 12 gems?");
     }
 
