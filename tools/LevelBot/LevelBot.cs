@@ -173,19 +173,7 @@ public sealed class LevelBot(BotOptions? options = null)
         engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         LoadContent(engine);
 
-        // A player who has seen the first-launch entry and the guides and has stars on every level before this one.
-        // Such a player registered for the check-in on an earlier start, so the map asks for the check-in without
-        // drawing a new name from the seeded random source, and the deals stay those of the seed.
-        Prefs.SetString("IsShowFristAutoEnterAni", "true");
-        Prefs.SetString("Daily_userid", "level-bot");
-        // Its day task was drawn today and it has seen the tasks tip, so the map's task entry draws nothing and opens
-        // nothing over the board either.
-        Prefs.SetString("DayTaskID", "202");
-        Prefs.SetString("DayTaskTime", Clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
-        Prefs.SetInt("HasShowTaskTip", 1);
-        foreach (int guided in GameDataManage.GuideLevels) Prefs.SetInt(GameDataManage.FirstToLevelKey(guided), 1);
-        foreach (var page in GameDataManage.FirstTimePages) Prefs.SetInt(page.Key, 1);
-        for (int n = 1; n < level; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);
+        ReturningPlayer(level);
         if (Options.CheckBoard)
         {
             InitScript.Gems = 50;
@@ -218,6 +206,27 @@ public sealed class LevelBot(BotOptions? options = null)
             board = null;
         }
         return host;
+    }
+
+    /// <summary>
+    /// Stores a player who has seen the first-launch entry, the guides and the tasks tip and has passed every level
+    /// before <paramref name="level"/>, so the level opens straight from the map with nothing over the board.
+    /// </summary>
+    public static void ReturningPlayer(int level)
+    {
+        // A player who has seen the first-launch entry and the guides and has stars on every level before this one.
+        // Such a player registered for the check-in on an earlier start, so the map asks for the check-in without
+        // drawing a new name from the seeded random source, and the deals stay those of the seed.
+        Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        Prefs.SetString("Daily_userid", "level-bot");
+        // Its day task was drawn today and it has seen the tasks tip, so the map's task entry draws nothing and opens
+        // nothing over the board either.
+        Prefs.SetString("DayTaskID", "202");
+        Prefs.SetString("DayTaskTime", Clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetInt("HasShowTaskTip", 1);
+        foreach (int guided in GameDataManage.GuideLevels) Prefs.SetInt(GameDataManage.FirstToLevelKey(guided), 1);
+        foreach (var page in GameDataManage.FirstTimePages) Prefs.SetInt(page.Key, 1);
+        for (int n = 1; n < level; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);
     }
 
     /// <summary>The sprites the game paints (painted once per process) and the templates it registers, as the boot does.</summary>

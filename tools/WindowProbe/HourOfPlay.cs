@@ -36,8 +36,7 @@ public sealed class HourOfPlay(double seconds, int seed)
                 // Lives are topped up like a patient player's: the session is about the game's memory, not its wait.
                 InitScript.Lifes = 5;
                 Prefs.SetInt("Lifes", 5);
-                for (int n = 1; n < _level; n++)
-                    if (Prefs.GetInt(LevelManager.StarsKey(n)) == 0) Prefs.SetInt(LevelManager.StarsKey(n), 1);
+                LevelBot.LevelBot.ReturningPlayer(_level);
                 engine.Scenes.Load(PlaySceneBuilder.SceneName);
                 To("map");
                 return;
