@@ -340,6 +340,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             var image = Raylib_cs.Raylib.LoadImageFromScreen();
+            // Blending leaves the framebuffer's alpha below 1 under translucent drawing; the window shows it opaque,
+            // so the picture drops the alpha channel.
+            Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             LastScreenshotSaved = Raylib_cs.Raylib.ExportImage(image, _pendingScreenshot);
             Raylib_cs.Raylib.UnloadImage(image);
             if (!LastScreenshotSaved) Log.Error($"The screenshot could not be written to {_pendingScreenshot}");

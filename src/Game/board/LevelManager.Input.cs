@@ -394,11 +394,11 @@ public sealed partial class LevelManager
         if (emptyBoostIcon != null) emptyBoostIcon.type = BoostType.None;
     }
 
-    /// <summary>Cell (1, 7) of the field: the piece level 14's brush guide points at.</summary>
-    private bool AtBrushGuideTarget(Item item)
+    /// <summary>The piece level 14's brush guide points at: the same cell its step unlocks and its hand rests by.</summary>
+    private static bool AtBrushGuideTarget(Item item)
     {
-        var local = GameField != null ? GameField.Transform.InverseTransformPoint(item.Transform.Position) : item.Transform.LocalPosition;
-        return local.X is >= 0.9f and <= 2.2f && local.Y is >= -9f and <= -7.5f;
+        var (col, row) = LevelGuideControl.GuidedCell(14);
+        return item.square is { } cell && cell.col == col && cell.row == row;
     }
 
     private void StartClock(GameDataManage? manager)

@@ -349,13 +349,14 @@ public sealed class BoardTemplates : IContentRegistrar
         var body = new SceneObject("Body", root.Transform);
         body.Transform.LocalPosition = new Vector3(0.2f, -0.2f, -0.1f);
         var clock = new SceneObject("Clock", body.Transform);
-        clock.Transform.LocalScale = new Vector3(0.32f, 0.32f, 1f);
+        clock.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         Renderer(clock, ArtNames.Clock, PickupOrder);
         var label = new SceneObject("Label", body.Transform);
-        label.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, -0.24f, 0f);
         var text = label.AddComponent<WorldText>();
         text.Text = "+5";
-        text.Size = 0.2f;
+        // Big enough to read on a 540 × 960 window.
+        text.Size = 0.3f;
         text.Color = Color.White;
         text.Outline = Color.FromHex("#45227A");
         text.SortingLayerName = BoardSortingLayer;

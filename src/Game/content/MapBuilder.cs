@@ -39,8 +39,13 @@ public sealed class MapBuilder : IContentRegistrar
     /// <summary>The road's x at a (fractional) level.</summary>
     public static float PathX(float level) => Swing * MathF.Sin((level - 1) * SwingPerLevel);
 
-    /// <summary>Top edge of the map.</summary>
-    public static float Top => NodePosition(LevelCount).Y + 3.2f;
+    /// <summary>
+    /// Top edge of the map: room over the last node for the player's marker and picture, clear of the lives and
+    /// gem bar and the check-in button at the top of the screen.
+    /// </summary>
+    public static float Top => NodePosition(LevelCount).Y + TopMargin;
+
+    public const float TopMargin = 5.8f;
 
     /// <summary>The world box the map camera keeps its view inside.</summary>
     public static RectF Bounds => new(-GroundWidth / 2f, 0f, GroundWidth, Top);

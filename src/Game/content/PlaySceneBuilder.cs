@@ -20,6 +20,12 @@ public sealed class PlaySceneBuilder : IContentRegistrar
     public const float PanelOpenSeconds = PanelKit.OpenSeconds;
 
     /// <summary>
+    /// Order of "CanvasGlobal". While the guide book shows it draws through the camera on the "UI" layer, so the
+    /// level's own canvases there stay under it.
+    /// </summary>
+    public const int GlobalOrder = 20;
+
+    /// <summary>
     /// The board field's scale: its cells, laid 1.2 apart, stand 0.82 apart on the screen, the spacing the field's
     /// fly-in target and the border placements are made for, so a 9 × 9 board fits between the HUD and the prop bar.
     /// </summary>
@@ -174,7 +180,7 @@ public sealed class PlaySceneBuilder : IContentRegistrar
 
     private static Canvas BuildGlobalCanvas(Camera camera)
     {
-        var canvas = Ui.CreateCanvas(CanvasPanels.Global, 20);
+        var canvas = Ui.CreateCanvas(CanvasPanels.Global, GlobalOrder);
         canvas.WorldCamera = camera;
         canvas.SortingLayerName = "UI";
         var root = canvas.Transform;

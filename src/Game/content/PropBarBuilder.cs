@@ -21,8 +21,11 @@ public static class PropBarBuilder
     /// <summary>The backdrop's order on the "Default" layer: over the HUD (see <see cref="HudBuilder.HudOrder"/>), under the board.</summary>
     public const int BackdropOrder = 90;
 
-    /// <summary>Order of "Level/PropFront" on the "UI" layer: over the board, the flying goal copies and the pickups.</summary>
-    public const int FrontOrder = 30;
+    /// <summary>
+    /// Order of "Level/PropFront" on the "UI" layer: over the board, the flying goal copies, the pickups and the
+    /// level guide, under the panels of "CanvasGlobal" (the guide book draws on this layer too).
+    /// </summary>
+    public const int FrontOrder = PlaySceneBuilder.GlobalOrder - 1;
 
     public const float ButtonSize = 132f;
 

@@ -576,20 +576,21 @@ public sealed class LevelGuideControl : Component
         ClearHubFlags();
     }
 
-    /// <summary>Ends whatever guide the scene has open (the road back to the map); with no guide made yet, its flags.</summary>
+    /// <summary>
+    /// Ends whatever guide the scene has open (the road back to the map, a restart); with no guide made yet, its
+    /// flags. The skip mark it leaves is cleared too: it lets a clock start past a first-time page, and is meant
+    /// for the level that skipped, never for the next one.
+    /// </summary>
     public static void EndOpenGuide()
     {
-        if (_instance.IsAlive())
-        {
-            _instance.SkiplevelGuide();
-            return;
-        }
+        if (_instance.IsAlive()) _instance.SkiplevelGuide();
+        else ClearHubFlags();
         if (Data is { } data)
         {
             data.TipGuideShow = false;
             data.FirstGuideInScene = false;
+            data.IsSkipGuide = false;
         }
-        ClearHubFlags();
     }
 
     private static void ClearHubFlags()

@@ -228,28 +228,28 @@ public sealed class TouchInputTests
         var rows = Enumerable.Repeat("r g r", 9).ToArray();
         var board = SwapBoard.WithProps(host, rows);
 
-        // Level 3: the piece at (1, 7) is brushed like any other.
+        // Level 3: the piece at (2, 7), the guide's target on level 14, is brushed like any other.
         board.Level.currentLevel = 3;
         ArmBrush(board);
         board.Manager.IsOpenBoostMaster = true;
-        Press(host, board.ScreenOf(1, 7));
+        Press(host, board.ScreenOf(2, 7));
         Assert.Equal(0, Prefs.GetInt("SelectBurshItem"));
-        Assert.Equal(ItemsTypes.VERTICAL_STRIPPED, board.Piece(1, 7).nextType);
-        host.PointerUp(board.ScreenOf(1, 7));
+        Assert.Equal(ItemsTypes.VERTICAL_STRIPPED, board.Piece(2, 7).nextType);
+        host.PointerUp(board.ScreenOf(2, 7));
         host.Step();
 
-        // Level 14 in its brush step: the press waits for the release.
+        // Level 14 in its brush step: a press on the guide's target waits for the release.
         board.Level.currentLevel = 14;
         board.Level.dragBlocked = false;
         board.Hub.Level14GuideStep3 = true;
         ArmBrush(board);
         board.Manager.IsOpenBoostMaster = true;
-        Press(host, board.ScreenOf(1, 7));
+        Press(host, board.ScreenOf(2, 7));
         Assert.Equal(1, Prefs.GetInt("SelectBurshItem"));
         Assert.True(board.Manager.IsStrips);
         Assert.NotNull(board.Level.activatedBoost);
 
-        host.PointerUp(board.ScreenOf(1, 7));
+        host.PointerUp(board.ScreenOf(2, 7));
         host.Step();
         Assert.Equal(0, Prefs.GetInt("SelectBurshItem"));
     }
@@ -263,8 +263,8 @@ public sealed class TouchInputTests
         ArmBrush(board);
         board.Manager.IsSpwanColor = false; // the press itself paints nothing
         Prefs.SetInt("SelectBurshItem", 1);
-        Press(host, board.ScreenOf(1, 7));
-        host.PointerUp(board.ScreenOf(1, 7));
+        Press(host, board.ScreenOf(2, 7));
+        host.PointerUp(board.ScreenOf(2, 7));
         host.Step();
         Assert.Equal(1, Prefs.GetInt("SelectBurshItem"));
         Assert.True(board.Manager.IsStrips);

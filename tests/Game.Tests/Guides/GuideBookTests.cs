@@ -1,4 +1,6 @@
 using Quenzel.Game.Tests.Fixtures;
+using Quenzel.Platform.UI;
+using RectTransform = Quenzel.Platform.UI.RectTransform;
 
 namespace Quenzel.Game.Tests.Guides;
 
@@ -25,11 +27,12 @@ public sealed class GuideBookTests : IDisposable
 
     private int CurrentDot() => Array.FindIndex(_scene!.Manager.Dot, d => d!.Sprite == _scene.Manager.DotSprite[0]);
 
-    /// <summary>Level 5 is started and paused, and the pause panel's question mark tapped.</summary>
-    private GuideScene OpenFromPause(bool recordSound = false)
+    /// <summary>A level (5 unless said) is started and paused, and the pause panel's question mark tapped.</summary>
+    private GuideScene OpenFromPause(bool recordSound = false, int level = 5, Action<GuideScene>? beforePause = null)
     {
-        _scene = new GuideScene(passed: 4, seen: true, recordSound: recordSound);
-        _scene.Enter(5);
+        _scene = new GuideScene(passed: level - 1, seen: true, recordSound: recordSound);
+        _scene.Enter(level);
+        beforePause?.Invoke(_scene);
         _scene.Host.PressKey(Key.Escape);
         Assert.True(_scene.Host.RunUntil(() => PlayRoute.Tappable("MenuPause/Image/Question mark"), 3));
         _scene.TapUi(CanvasPanels.Find("MenuPause/Image/Question mark")!);
@@ -58,6 +61,32 @@ public sealed class GuideBookTests : IDisposable
         Assert.Equal(GameState.Pause, s.Level.GameStatus);
         s.Host.Run(0.6);
         Assert.True(mUGUIContranl.MapMove);
+    }
+
+    [Fact]
+    public void The_book_covers_an_armed_prop_raised_over_the_level_for_the_eye_and_the_pointer()
+    {
+        // Level 14 has the brush; armed, it stands in "Level/PropFront" with its hint until the pause.
+        var s = OpenFromPause(level: 14, beforePause: s =>
+        {
+            s.TapUi(s.PropButton(0));
+            Assert.True(s.Manager.IsStrips && s.Manager.BrushGuide!.ActiveSelf, "the brush did not arm");
+        });
+        var front = SceneObject.Find("Level/PropFront")!;
+        var brush = s.PropButton(0);
+        Assert.True(brush.Transform.IsChildOf(front.Transform));
+        var hint = s.Manager.BrushGuide!.GetComponent<Text>()!.Content;
+
+        s.Host.Draw = true;
+        s.Host.Graphics.RecordTexts = true;
+        s.Host.Step();
+        var drawn = s.Host.Graphics.TextsDrawn.Select(t => t.Text).ToList();
+        int heading = drawn.IndexOf("Guide book");
+        Assert.True(heading >= 0, "the book's heading was not drawn");
+        Assert.InRange(drawn.LastIndexOf(hint), 0, heading - 1);
+
+        var rt = (RectTransform)brush.Transform;
+        Assert.StartsWith("CanvasGlobal/GUide", Ui.Raycast(Ui.LocalToScreen(rt, rt.Rect.Center))?.Owner.Path);
     }
 
     [Fact]

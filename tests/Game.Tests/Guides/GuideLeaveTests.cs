@@ -19,9 +19,7 @@ public sealed class GuideLeaveTests : IDisposable
     [InlineData("win")]
     public void Leaving_a_guided_level_by_any_road_ends_its_guide_and_the_next_time_level_counts_down_and_hints(string road)
     {
-        _s.Enter(2);
-        _s.TapBookOk();
-        Assert.True(_s.Host.RunUntil(() => GuideScene.Guide.lv2GuideStep1 && _s.Movable().Count() == 1, 3));
+        EnterGuidedLevel2(_s);
         Assert.True(_s.Hub.IsGuiding && _s.Manager.FirstGuideInScene);
 
         switch (road)
@@ -44,13 +42,7 @@ public sealed class GuideLeaveTests : IDisposable
                 TryAgainFromFailed();
                 break;
             case "win":
-                _s.Level.target = Target.SCORE;
-                (_s.Level.star1, _s.Level.star2, _s.Level.star3) = (1, 2, 3);
-                LevelManager.Score = 10;
-                Assert.True(_s.Host.RunUntil(() => PlayRoute.Tappable("MenuComplete/Image/Next"), 60), "the level was not won");
-                PlayRoute.Click("MenuComplete/Image/Next");
-                Assert.True(_s.Host.RunUntil(() => PlayRoute.Tappable("MenuPlay/Image/Close"), 5));
-                PlayRoute.Click("MenuPlay/Image/Close");
+                Win(_s);
                 break;
         }
         Assert.True(_s.Host.RunUntil(() => _s.Level.GameStatus == GameState.Map && !CanvasPanels.IsShowing("MenuPlay"), 5));
@@ -63,6 +55,54 @@ public sealed class GuideLeaveTests : IDisposable
         Assert.True(_s.Host.RunUntil(() => (counted |= Timecount321GO._instance is { IsCounting: true }) && AI.THIS is { gotTip: true }, 15),
             $"level 20: countdown {counted}, hint {AI.THIS?.gotTip}");
         Assert.DoesNotContain(_s.Pieces(), p => p.Owner.Tag != "Item");
+    }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("quit")]
+    public void A_level_left_by_a_win_or_a_quit_does_not_let_the_next_time_level_s_clock_start_under_its_first_time_page(string road)
+    {
+        using var s = new GuideScene(passed: 24);
+        // Level 25 brings a first-time page; here it is a time level (level 20's board).
+        s.Texts.Set("Levels/25", System.IO.File.ReadAllText(System.IO.Path.Combine(AppContext.BaseDirectory, "content", "Levels", "20.txt")));
+        // Level 2 with its guide under way: its end marks the guide skipped.
+        EnterGuidedLevel2(s);
+        if (road == "win") Win(s);
+        else GuideChoiceTests.Quit(s);
+        Assert.True(s.Host.RunUntil(() => s.Level.GameStatus == GameState.Map && !CanvasPanels.IsShowing("MenuPlay"), 5));
+
+        s.Enter(25);
+        Assert.True(GuideScene.BookOpen && s.Manager.IsGuideInGame);
+        bool counted = false;
+        s.Host.RunUntil(() => counted |= Timecount321GO._instance is { IsCounting: true }, 4);
+        Assert.False(counted, "the clock counted down under the first-time page");
+
+        // Closed, the page lets the level play against its clock.
+        s.TapBookOk();
+        Assert.True(s.Host.RunUntil(() => Timecount321GO._instance is { IsStartCountDown: false } && Prefs.GetInt("Key_StartGame") == 0, 5), "the clock was held");
+        int left = s.Level.Limit;
+        s.Host.Run(2);
+        Assert.True(s.Level.Limit < left, "the clock did not run");
+    }
+
+    /// <summary>Level 2 entered, its first-time page closed, its guide's first swap step showing.</summary>
+    private static void EnterGuidedLevel2(GuideScene s)
+    {
+        s.Enter(2);
+        s.TapBookOk();
+        Assert.True(s.Host.RunUntil(() => GuideScene.Guide.lv2GuideStep1 && s.Movable().Count() == 1, 3));
+    }
+
+    /// <summary>The level is won at once; the complete panel's Next leads to the map and the next menu, closed.</summary>
+    private static void Win(GuideScene s)
+    {
+        s.Level.target = Target.SCORE;
+        (s.Level.star1, s.Level.star2, s.Level.star3) = (1, 2, 3);
+        LevelManager.Score = 10;
+        Assert.True(s.Host.RunUntil(() => PlayRoute.Tappable("MenuComplete/Image/Next"), 60), "the level was not won");
+        PlayRoute.Click("MenuComplete/Image/Next");
+        Assert.True(s.Host.RunUntil(() => PlayRoute.Tappable("MenuPlay/Image/Close"), 5));
+        PlayRoute.Click("MenuPlay/Image/Close");
     }
 
     /// <summary>The failed panel's Try again leaves for the map and opens the level's menu, which is closed.</summary>

@@ -121,4 +121,40 @@ public sealed class PropGuideTests : IDisposable
         s.Settle();
         Assert.DoesNotContain(s.Pieces(), p => p.Owner.Tag != "Item");
     }
+
+    /// <summary>Level 14 up to the piece step: the brush button, then the row choice.</summary>
+    private GuideScene ToBrushPieceStep()
+    {
+        var s = Enter(14);
+        s.TapUi(s.PropButton(0));
+        var rowChoice = s.PropButton(0).Transform.Find("Select_Horizontal")!.Owner;
+        Assert.True(s.Host.RunUntil(() => rowChoice.ActiveInHierarchy && rowChoice.GetComponent<Button>()!.Enabled, 2));
+        s.TapUi(rowChoice);
+        Assert.True(s.Hub.Level14GuideStep3);
+        // The brush takes pieces a moment after it is armed.
+        s.Host.Run(0.4);
+        return s;
+    }
+
+    [Fact]
+    public void Level_14_s_guided_piece_pressed_with_the_chooser_open_again_takes_the_row_choice_on_its_release()
+    {
+        var s = ToBrushPieceStep();
+        var cell = LevelGuideControl.GuidedCell(14);
+        // The guide's own target on this board, not the cell beside it.
+        Assert.Equal((2, 7), cell);
+
+        // The row choice leaves the brush button off, so the chooser is opened again as that button opens it.
+        s.Manager.PlayBoostOpenAnim();
+        Assert.True(s.Manager is { IsOpenBoostMaster: true, IsStrips: true });
+
+        var piece = s.Piece(cell.Col, cell.Row);
+        s.TapPiece(cell.Col, cell.Row);
+        Assert.False(GuideScene.GuideOpen);
+        // Its release chose the row and closed the chooser; the piece waits for the stroke.
+        Assert.Equal(0, Prefs.GetInt("SelectBurshItem"));
+        Assert.False(s.Manager.IsOpenBoostMaster);
+        Assert.Equal(0, Prefs.GetInt("Key_SpawnColorBoom"));
+        Assert.Equal((ItemsTypes.NONE, ItemsTypes.NONE), (piece.currentType, piece.nextType));
+    }
 }

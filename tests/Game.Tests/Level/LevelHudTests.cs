@@ -506,3 +506,22 @@ public sealed class LevelHudTests : IDisposable
         (field?.GetValue(null) as LevelManager.GameStateEvents)?.Invoke();
     }
 }
+
+/// <summary>The +5 s pickups of a time level, entered from its map node, read at the window's size.</summary>
+public sealed class TimePickupTests : IDisposable
+{
+    private readonly Guides.GuideScene _s = new(passed: 19, seen: true);
+
+    public void Dispose() => _s.Dispose();
+
+    [Fact]
+    public void A_pickup_s_plus_5_stands_at_least_20_reference_pixels_tall()
+    {
+        _s.Enter(20);
+        var labels = SceneObject.FindComponents<WorldText>().Where(t => t.Text == "+5" && t.Owner.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(labels);
+        var camera = Camera.Main!;
+        float pixelsPerUnit = Quenzel.Platform.Screen.Height / (2f * camera.OrthographicSize);
+        Assert.All(labels, t => Assert.InRange(t.Size * t.Transform.LossyScale.Y * pixelsPerUnit, 20f, 60f));
+    }
+}

@@ -89,4 +89,31 @@ public sealed class GemShopTests : IDisposable
 
         Assert.Equal(RenderMode.ScreenSpaceOverlay, Global.RenderMode);
     }
+
+    [Fact]
+    public void Each_way_to_gems_reads_inside_its_row_clear_of_the_rim_and_of_the_gem_in_its_corner()
+    {
+        OpenFromTheMap();
+        // The row's plate draws its rim this far in.
+        const float Rim = 20f;
+        var rows = _scene.Panel("GemsShop/Image/Scroll View").GetComponentsInChildren<RectTransform>()
+            .Where(r => r.Owner.Name.StartsWith("Row", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var box = ScreenBox(row);
+            var line = ScreenBox((RectTransform)row.Transform.Find("Line")!);
+            var gem = ScreenBox((RectTransform)row.Transform.Find("Gem")!);
+            Assert.True(line.Left >= box.Left + Rim && line.Right <= box.Right - Rim, $"{row.Owner.Name}: its line {line} runs into the rim of {box}");
+            Assert.True(line.Right <= gem.Left || line.Top <= gem.Bottom, $"{row.Owner.Name}: its line {line} runs under the gem {gem}");
+        }
+    }
+
+    /// <summary>A rectangle on the screen, y up.</summary>
+    private static (float Left, float Bottom, float Right, float Top) ScreenBox(RectTransform rt)
+    {
+        var a = Ui.LocalToScreen(rt, rt.Rect.Min);
+        var b = Ui.LocalToScreen(rt, rt.Rect.Max);
+        return (MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
 }

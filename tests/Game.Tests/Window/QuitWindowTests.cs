@@ -63,7 +63,7 @@ public sealed class QuitWindowTests : IDisposable
             {
                 case "SIGINT": Assert.Equal(0, kill(process.Id, SIGINT)); break;
                 case "SIGTERM": Assert.Equal(0, kill(process.Id, SIGTERM)); break;
-                default: Assert.True(X11Desk.KillWindow("Quenzel"), "no window titled Quenzel"); break;
+                default: Assert.True(X11Desk.KillWindow("Quenzel", process.Id), "the game has no window titled Quenzel"); break;
             }
             Assert.True(process.WaitForExit(30_000), "the game did not end");
         }

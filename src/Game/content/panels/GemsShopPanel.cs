@@ -66,7 +66,8 @@ public static class GemsShopPanel
         plate.RaycastTarget = true;
         PanelKit.Picture(row, "Icon", icon, new Vector2(-198, 0), new Vector2(96, 96));
         PanelKit.Label(row, "Title", title, new Vector2(60, 30), 32, PanelKit.Ink, 380, FontStyle.Bold).Alignment = TextAnchor.MiddleLeft;
-        var text = PanelKit.Group(row, "Line", new Vector2(60, -20), new Vector2(380, 64));
+        // The line wraps inside the row's rim, clear of the gem in its corner.
+        var text = PanelKit.Group(row, "Line", new Vector2(50, -20), new Vector2(360, 64));
         var words = AppUi.Label(text, line, 24, PanelKit.Soft, FontStyle.Regular, TextAnchor.MiddleLeft);
         words.Wrap = true;
         PanelKit.Picture(row, "Gem", ArtNames.Gem, new Vector2(236, 32), new Vector2(40, 40));
