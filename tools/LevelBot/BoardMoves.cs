@@ -3,10 +3,13 @@ namespace Quenzel.LevelBot;
 /// <summary>A swap of the piece in <see cref="From"/> into <see cref="To"/>, with the longest run it makes and the pieces in runs.</summary>
 public readonly record struct BoardMove(Square From, Square To, int Longest, int Total);
 
-/// <summary>The swaps a player can make on a still board: two neighbouring plain pieces whose swap makes a run.</summary>
+/// <summary>
+/// The swaps a player can make on a still board: two neighbouring pieces whose swap makes a run, and the swaps
+/// that set specials off without one (a colour bomb with a piece or a special, two striped or wrapped pieces).
+/// </summary>
 public static class BoardMoves
 {
-    /// <summary>Every swap that makes a run, in board order (row by row, left to right).</summary>
+    /// <summary>Every such swap, in board order (row by row, left to right); a swap of specials makes no run (0, 0).</summary>
     public static List<BoardMove> Find(LevelManager level)
     {
         var moves = new List<BoardMove>();
@@ -14,19 +17,39 @@ public static class BoardMoves
         for (int col = 0; col < level.maxCols; col++)
         {
             var a = level.GetSquare(col, row, false);
-            if (!Movable(a)) continue;
+            if (!Swappable(a)) continue;
             foreach (var (dc, dr) in new[] { (1, 0), (0, 1) })
             {
                 var b = level.GetSquare(col + dc, row + dr, false);
-                if (!Movable(b)) continue;
-                var (longAB, totalAB) = RunsAfterSwap(level, a!, b!);
-                if (longAB >= 3) moves.Add(new BoardMove(a!, b!, longAB, totalAB));
-                var (longBA, totalBA) = RunsAfterSwap(level, b!, a!);
-                if (longBA >= 3) moves.Add(new BoardMove(b!, a!, longBA, totalBA));
+                if (!Swappable(b)) continue;
+                if (SetsOffSpecials(a!.item!, b!.item!))
+                {
+                    moves.Add(new BoardMove(a, b, 0, 0));
+                    moves.Add(new BoardMove(b, a, 0, 0));
+                    continue;
+                }
+                if (!Movable(a) || !Movable(b)) continue;
+                var (longAB, totalAB) = RunsAfterSwap(level, a, b);
+                if (longAB >= 3) moves.Add(new BoardMove(a, b, longAB, totalAB));
+                var (longBA, totalBA) = RunsAfterSwap(level, b, a);
+                if (longBA >= 3) moves.Add(new BoardMove(b, a, longBA, totalBA));
             }
         }
         return moves;
     }
+
+    /// <summary>A colour bomb with anything but an ingredient or a doughnut, or two striped or wrapped pieces.</summary>
+    private static bool SetsOffSpecials(Item a, Item b)
+    {
+        static bool Other(Item p) => p.currentType is not (ItemsTypes.INGREDIENT or ItemsTypes.DOUGHNUT);
+        static bool Special(Item p) => p.currentType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE;
+        return (a.currentType == ItemsTypes.BOMB && Other(b)) || (b.currentType == ItemsTypes.BOMB && Other(a)) ||
+               (Special(a) && Special(b));
+    }
+
+    /// <summary>A piece the player can drag or swap with: not on its way out, not frozen, not under wire.</summary>
+    private static bool Swappable(Square? cell) =>
+        cell != null && cell.item.IsAlive() && !cell.item!.destroying && !cell.IsFreeze() && cell.type != SquareTypes.WIREBLOCK;
 
     /// <summary>The swap with the longest run, then the most pieces; none when the board has no move.</summary>
     public static BoardMove? Best(LevelManager level) =>

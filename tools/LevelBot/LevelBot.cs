@@ -94,39 +94,53 @@ public sealed class LevelBot(BotOptions? options = null)
         }
     }
 
+    /// <summary>Drags in a row that the game did not take before the level counts as stuck.</summary>
+    private const int RefusedDragsLimit = 20;
+
     private LevelRun PlayMoves(HeadlessHost host, LevelManager board, int level, int maxMoves, Func<string?> loggedError)
     {
         var random = new Random(unchecked(Options.Seed * 7919 + level));
         var moves = new List<BotMove>();
+        int refused = 0;
         var wallet = Wallet.Now();
         LevelRun Faulted(string fault) => new(level, Options.Seed, LevelOutcome.Faulted, moves, fault);
         while (moves.Count < maxMoves)
         {
-            if (!host.RunUntil(() => Ended(board) || ReadyForMove(board), Options.MoveTimeout))
+            if (!host.RunUntil(() => Ended(board) || TakesMove(board), Options.MoveTimeout))
                 return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "the board did not come to rest");
             if (Ended(board)) break;
             if (Options.ThinkSeconds > 0 && board.limitType == LIMIT.TIME)
             {
                 host.Run(Options.ThinkSeconds);
-                if (Ended(board) || !ReadyForMove(board)) continue;
+                if (Ended(board) || !TakesMove(board)) continue;
             }
 
             Options.BeforeMove?.Invoke(board, moves.Count);
             // The board is at rest after the last cascade (or a re-deal).
             if (Options.CheckBoard && Fault(board, wallet, loggedError, true) is { } fault) return Faulted(fault);
-            var found = AllMoves(board);
+            var found = BoardMoves.Find(board);
             if (found.Count == 0)
             {
                 // A board without a move deals itself again; give it the time.
-                if (!host.RunUntil(() => Ended(board) || AllMoves(board).Count > 0, Options.MoveTimeout))
+                if (!host.RunUntil(() => Ended(board) || BoardMoves.Find(board).Count > 0, Options.MoveTimeout))
                     return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "no move and no re-deal");
                 continue;
             }
             var move = Choose(board, found, random);
+            int moveId = board.moveID;
             Drag(host, move.From, move.To);
             double released = host.Engine.Time.GameTime;
             // The move that ends the level is timed to the end of its own cascade.
-            bool still = host.RunUntil(() => Ended(board) ? !board.isMatching : ReadyForMove(board), Options.MoveTimeout);
+            bool still = host.RunUntil(() => Ended(board) ? !board.isMatching : TakesMove(board), Options.MoveTimeout);
+            // A drag the game did not count is no move: the level may end in the frames after the board came to
+            // rest (a goal met by pieces still flying to it), and then the drag finds no play.
+            if (board.moveID == moveId)
+            {
+                if (++refused >= RefusedDragsLimit)
+                    return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, $"{refused} drags in a row were not taken");
+                continue;
+            }
+            refused = 0;
             moves.Add(new BotMove(moves.Count + 1, move.From.col, move.From.row, move.To.col, move.To.row,
                 host.Engine.Time.GameTime - released));
             if (!still) return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "the board did not come to rest");
@@ -149,13 +163,6 @@ public sealed class LevelBot(BotOptions? options = null)
         if (loggedError() is { } error) return "logged: " + error;
         if (Wallet.Now() is var now && now != start) return $"the player had {start}, now {now}";
         return still ? BoardCheck.Fault(board) : null;
-    }
-
-    /// <summary>The swaps that make a run; when there are none, the other swaps the game keeps (a colour bomb, two specials).</summary>
-    private static List<BoardMove> AllMoves(LevelManager board)
-    {
-        var runs = BoardMoves.Find(board);
-        return runs.Count > 0 ? runs : TargetGreedy.Rate(board).Select(r => r.Move).ToList();
     }
 
     private BoardMove Choose(LevelManager board, List<BoardMove> moves, Random random) =>
@@ -247,10 +254,18 @@ public sealed class LevelBot(BotOptions? options = null)
     // A board with no move deals itself again in RegenLevel and then plays on.
     private static bool Ended(LevelManager board) => board.GameStatus is not (GameState.Playing or GameState.RegenLevel);
 
-    /// <summary>The board is still and takes a move (with none left the level is about to end).</summary>
+    /// <summary>The board is still and takes a move.</summary>
     public static bool ReadyForMove(LevelManager level) =>
-        level.GameStatus == GameState.Playing && level.Limit > 0 && !level.DragBlocked && !level.isMatching && !level.onlyFalling &&
+        level.GameStatus == GameState.Playing && !level.DragBlocked && !level.isMatching && !level.onlyFalling &&
         level.IsAllItemsFallDown() && GameDataManage._instance is not { Isfalling: false };
+
+    /// <summary>
+    /// A drag now would be taken: a move or a second is left (the last move's board is still for a frame before
+    /// the level ends, and refuses a swap), and a time level's 3-2-1 countdown is over (the board ignores touches
+    /// meanwhile).
+    /// </summary>
+    public static bool TakesMove(LevelManager level) =>
+        ReadyForMove(level) && level.Limit > 0 && Timecount321GO._instance is not { IsStartCountDown: true };
 
     /// <summary>Where the pointer touches a cell: its screen position through the main camera (reference px).</summary>
     public static Vector2 ScreenOf(Square cell)

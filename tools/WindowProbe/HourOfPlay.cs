@@ -54,7 +54,7 @@ public sealed class HourOfPlay(double seconds, int seed)
             case "wait":
                 if (board == null) return;
                 if (Over(board) || _stageFrames > 60 * 120) { Next(); return; }
-                if (!LevelBot.LevelBot.ReadyForMove(board)) return;
+                if (!LevelBot.LevelBot.TakesMove(board)) return;
                 if (Played(engine) >= seconds) { Done = true; return; }
                 var move = TargetGreedy.Best(board, _random) ?? Any(board);
                 if (move is not { } m) return; // a board with no move deals itself again

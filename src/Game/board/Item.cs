@@ -440,9 +440,36 @@ public sealed partial class Item : Component
         var end = cellPosition + new Vector3(0f, 0f, -0.2f);
         float d = Vector3.Distance(start, cellPosition);
 
-        if (!isNewArrange)
+        if (!isNewArrange && FallingPhase2)
         {
-            float duration = FallDuration(d);
+            // A step of the diagonal fill. The fill hands out each piece's next cell as the step ends, so a piece
+            // slides on along its cells without stopping at each one.
+            while (true)
+            {
+                float begun = Time.GameTime;
+                for (float p; (p = (Time.GameTime - begun) / FillStepSeconds) < 1f;)
+                {
+                    t.LocalPosition = Vector3.Lerp(start, end, p);
+                    yield return null;
+                }
+                t.LocalPosition = end;
+                if (this.square == square || this.square == null) break;
+                square = this.square;
+                if (turnDir != 0)
+                {
+                    FallToThis = false;
+                    turnDir = 0;
+                    ScaleSelf();
+                }
+                start = end;
+                cellPosition = CellPointInParent(square);
+                end = cellPosition + new Vector3(0f, 0f, -0.2f);
+                d = Vector3.Distance(start, cellPosition);
+            }
+        }
+        else if (!isNewArrange)
+        {
+            float duration = FallDuration(d, LevelManager.THIS?.squareHeight ?? FallTimingCell);
             t.LocalMoveTo(end, duration);
             yield return Wait.Seconds(duration);
         }
@@ -460,8 +487,9 @@ public sealed partial class Item : Component
             }
         }
 
+        // A squash still playing from a diagonal step ends at the board scale by itself.
         var scale = t.LocalScale;
-        if (scale.X != BoardScale || scale.Y != BoardScale) t.LocalScale = new Vector3(BoardScale, BoardScale, scale.Z);
+        if ((scale.X != BoardScale || scale.Y != BoardScale) && !Tweens.IsTweening(t)) t.LocalScale = new Vector3(BoardScale, BoardScale, scale.Z);
         t.LocalPosition = end;
         if (d > 0.5f && animate)
         {
@@ -484,8 +512,20 @@ public sealed partial class Item : Component
         return parent != null ? parent.InverseTransformPoint(cellTransform.Position) : cellTransform.Position;
     }
 
+    /// <summary>One step of the diagonal fill, straight or diagonal: about a row's share of a three-row fall.</summary>
+    public const float FillStepSeconds = 0.1f;
+
     /// <summary>How long a fall of d units takes: 0.06 s per unit plus 0.15 s beyond 1.1 units, else 0.125 s.</summary>
     public static float FallDuration(float d) => d > 1.1f ? 0.06f * d + 0.15f : 0.125f;
+
+    /// <summary>
+    /// The cell the fall times are written for. The board is laid out at a wider pitch; timed in raw units its
+    /// falls would take half as long again per row, and a fall of one row would miss the short time.
+    /// </summary>
+    public const float FallTimingCell = 0.82f;
+
+    /// <summary>How long a fall of d units takes on a board whose rows are <paramref name="pitch"/> units apart.</summary>
+    public static float FallDuration(float d, float pitch) => FallDuration(pitch > 0f ? d * FallTimingCell / pitch : d);
 
     /// <summary>The landing squash after a diagonal move.</summary>
     public void ScaleSelf()

@@ -457,14 +457,14 @@ public sealed partial class LevelManager
         return squareHeight;
     }
 
-    /// <summary>Refill of each column's entry cell.</summary>
+    /// <summary>Refill of each column's entry cell; the new pieces step in as the diagonal fill's pieces do.</summary>
     public void GenerateNewItemsOneCol(bool falling)
     {
         for (int col = 0; col < maxCols && col < TopSquareList.Count; col++)
         {
             var cell = GetSquare(col, TopSquareList[col], false);
             if (!Fillable(cell, falling)) continue;
-            Links.MakePiece(cell!, falling, false);
+            if (Links.MakePiece(cell!, falling, false) is { } piece) piece.FallingPhase2 = true;
         }
     }
 

@@ -34,6 +34,8 @@ public sealed partial class LevelManager
     public WaitSeconds delay_0_3 = Wait.Seconds(0.3f);
     public WaitSeconds delay_0_5 = Wait.Seconds(0.5f);
 
+    private readonly WaitSeconds fillStep = Wait.Seconds(Item.FillStepSeconds);
+
     // A request for a cascade came while one was running; the running one takes another cycle for it.
     private bool _cascadeRequested;
 
@@ -110,60 +112,64 @@ public sealed partial class LevelManager
                     Prefs.SetInt("Key_AddScore", countToShowScore);
                 }
 
+                // The waits that let the effects play before the board falls all count from here, so they overlap
+                // instead of adding up.
+                float destroyed = Time.GameTime;
                 if (matchGenSpec)
                 {
                     matchGenSpec = false;
-                    yield return delay_0_3;
+                    if (Since(destroyed, 0.3f) is { } flyIn) yield return flyIn;
                 }
 
                 var anyway = destroyAnyway.ToArray();
                 destroyAnyway.Clear();
                 foreach (var item in anyway)
-                    if (item.IsAlive()) item.DestroyItem(true, true, 1f);
+                {
+                    if (!item.IsAlive()) continue;
+                    item.DestroyItem(true, true, 1f);
+                    destroyed = Time.GameTime;
+                }
 
                 if (lastDraggedItem != null)
                 {
-                    if (lastDraggedItem.nextType != ItemsTypes.NONE) yield return delay_0_3;
+                    if (lastDraggedItem.nextType != ItemsTypes.NONE && Since(destroyed, 0.3f) is { } appear) yield return appear;
                     lastDraggedItem = null;
                 }
 
                 if (GameManager.Instance is { SpecDestroy: true })
                 {
-                    yield return delay_0_5;
+                    if (Since(destroyed, 0.5f) is { } blast) yield return blast;
                     if (GameManager.Instance is { } hub) hub.SpecDestroy = false;
                 }
+                if (Since(destroyed, 0.1f) is { } pause) yield return pause;
 
-                // Straight fall: the model first, then every piece animates to its cell.
+                // Straight fall: the model first, then every piece animates to its cell, and the refill falls in
+                // with them.
                 for (int pass = 0; pass < 12; pass++) SearchSquareDownToTop(cell => cell.FallOutVertical());
-                yield return delay_0_1;
                 SearchSquareDownToTop(cell =>
                 {
                     if (!cell.item.IsAlive()) return;
                     cell.item.FallingPhase2 = false;
                     cell.item.StartFalling(false);
                 });
-                yield return Wait.Until(IsAllItemsFallDown);
-
                 phase1GenNewItem = false;
                 if (!IsInDesbombs) GenerateNewItemsFalling(true);
                 yield return null;
                 StartRoutine(RegenMatches(true));
                 yield return null;
-
-                // Waits only while something still falls: a full poll after the last piece landed would add up
-                // over a long cascade.
-                if (GameDataManage._instance is { IsDestroyVertical: true })
-                {
-                    var poll = Wait.Seconds(LineBlastPollSeconds(maxRows));
-                    while (!IsAllItemsFallDown()) yield return poll;
-                }
+                // A pending line blast waits for its replacement pieces, which are part of this refill.
+                if (!IsAllItemsFallDown()) yield return Wait.Until(IsAllItemsFallDown);
 
                 if (!phase1GenNewItem) MarkAllNew();
 
+                // Diagonal fill, one step a pass. A pass does not wait for the last one's pieces to land: each
+                // pass counts every piece as landed, as waiting would have made it, and a sliding piece takes its
+                // next cell as its step ends, so the passes keep pace with the pieces.
                 int diagonalPasses = 0, passLimit = DiagonalPassesPerCell * Math.Max(maxCols * maxRows, 1);
                 while (IsHasEmptySquare() && diagonalPasses++ < passLimit)
                 {
-                    yield return Wait.Until(IsAllItemsFallDown);
+                    foreach (var cell in squaresArray)
+                        if (cell.IsAlive() && cell.item.IsAlive()) cell.item.FallOnce = false;
                     SearchSquareDownToTop(cell => cell.FallOut());
                     SearchSquareDownToTop(cell =>
                     {
@@ -172,12 +178,11 @@ public sealed partial class LevelManager
                         cell.item.StartFalling(false);
                     });
                     if (!IsInDesbombs) GenerateNewItemsOneCol(true);
-                    yield return null;
+                    yield return fillStep;
                     if (!HasItemCanFall(true)) break;
                 }
 
-                yield return Wait.Until(IsAllItemsFallDown);
-
+                if (!IsAllItemsFallDown()) yield return Wait.Until(IsAllItemsFallDown);
                 var groups = GetMatches(FindSeparating.NONE, 3);
                 if (groups != null && groups.Count > 0) continue;
                 if (phase1GenNewItem && HasItemCanFall(false))
@@ -193,6 +198,14 @@ public sealed partial class LevelManager
             // then let the board fill the hole before the move ends.
             if (RemoveStrayPieces() && GameStatus != GameState.Win && strayRetries++ < MaxStrayRetries) continue;
             break;
+        }
+
+        // The move ends once the pieces it destroyed have played out their look, which is when they count towards
+        // the day's task; a short last cycle would otherwise hand the board back before that.
+        if (PiecesStillGoing())
+        {
+            float until = Time.GameTime + LookSeconds;
+            yield return Wait.Until(() => !PiecesStillGoing() || Time.GameTime >= until);
         }
 
         JudgeCreateThriving();
@@ -262,8 +275,23 @@ public sealed partial class LevelManager
         if (hasMat && !isWire && cell.IsAlive()) cell.ChangeToMat();
     }
 
-    /// <summary>The poll while a line blast's replacement pieces are still coming: longer on taller boards.</summary>
-    internal static float LineBlastPollSeconds(int rows) => rows <= 5 ? 0.3f : rows <= 8 ? 0.4f : rows <= 10 ? 0.5f : 0.6f;
+    /// <summary>The longest a destroyed piece's look runs: a special's 0.2 s start, then the 0.3 s clip.</summary>
+    private const float LookSeconds = 0.5f;
+
+    /// <summary>A destroyed piece is still playing its look.</summary>
+    private static bool PiecesStillGoing()
+    {
+        foreach (var obj in SceneObject.FindAllWithTag("Item"))
+            if (obj.GetComponent<Item>() is { destroying: true, Enabled: true }) return true;
+        return false;
+    }
+
+    /// <summary>What is left of a wait of <paramref name="seconds"/> begun at <paramref name="from"/>; none once it is over.</summary>
+    private WaitSeconds? Since(float from, float seconds)
+    {
+        float left = from + seconds - Time.GameTime;
+        return left > 0f ? Wait.Seconds(left) : null;
+    }
 
     /// <summary>Lets every piece slide diagonally again.</summary>
     private void MarkAllNew()

@@ -486,7 +486,9 @@ public sealed partial class LevelManager
             foreach (var obj in SceneObject.FindAllWithTag("Item"))
             {
                 var item = obj.GetComponent<Item>();
-                if (item == null || IsFrozen(item) || item.COLOR != _color) continue;
+                // A special already going off (another's blast caught it) lingers a second for its look; setting
+                // it off again does nothing, and the chain would wait a step on it each time it came first.
+                if (item == null || item.destroying || IsFrozen(item) || item.COLOR != _color) continue;
                 bool wanted = striped
                     ? item.currentType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED
                     : item.currentType == ItemsTypes.PACKAGE;

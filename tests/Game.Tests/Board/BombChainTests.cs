@@ -211,6 +211,20 @@ public sealed class BombChainTests : IDisposable
         Assert.False(board.IsInDesbombs);
     }
 
+    [Fact]
+    public void A_chain_passes_over_a_special_already_going_off_and_sets_off_the_next_at_once()
+    {
+        var b = CascadeBoard.Build("2h 0 1\n1 0 1\n0 1 2h");
+        var board = b.Board;
+        Prefs.SetInt("SetColorSirippedXXX", 1);
+        b.Piece(0, 0).destroying = true;
+        var next = b.Piece(2, 2);
+
+        board.StartRoutine(board.DestroySpecalItem(2));
+
+        Assert.True(next.destroying);
+    }
+
     [Theory]
     [InlineData(1, 0, "1,0 2,1")]
     [InlineData(0, 1, "0,1")]

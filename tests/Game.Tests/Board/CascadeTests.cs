@@ -193,17 +193,6 @@ public sealed class CascadeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 0.3f)]
-    [InlineData(5, 0.3f)]
-    [InlineData(6, 0.4f)]
-    [InlineData(8, 0.4f)]
-    [InlineData(9, 0.5f)]
-    [InlineData(10, 0.5f)]
-    [InlineData(11, 0.6f)]
-    public void The_line_blast_poll_grows_with_the_board(int rows, float seconds) =>
-        Assert.Equal(seconds, LevelManager.LineBlastPollSeconds(rows));
-
-    [Theory]
     [InlineData(2, -1)]
     [InlineData(3, 0)]
     [InlineData(4, 1)]

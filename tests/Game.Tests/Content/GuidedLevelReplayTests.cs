@@ -84,6 +84,17 @@ public sealed class GuidedLevelReplayTests : IDisposable
 
     private static int Key(string key) => Prefs.GetInt(key);
 
+    /// <summary>
+    /// The special went off while the board moved: once the board is still it is gone, or on its way out and in no
+    /// cell, and its object is removed within the second a destroyed piece lingers (the board may come to rest
+    /// sooner).
+    /// </summary>
+    private bool Removed(Item piece)
+    {
+        if (piece.IsAlive() && (!piece.destroying || Pieces().Contains(piece))) return false;
+        return _scene.Host.RunUntil(() => !piece.IsAlive(), 1.5);
+    }
+
     [Fact]
     public void Level_1_moving_2_4_right_makes_the_run_the_guide_waits_for()
     {
@@ -110,7 +121,7 @@ public sealed class GuidedLevelReplayTests : IDisposable
 
         Swap(4, 4, -1, 0);
         Assert.Equal(1, Key("Guide2Step2"));
-        Assert.False(striped.IsAlive(), "the striped piece did not go off");
+        Assert.True(Removed(striped), "the striped piece did not go off");
     }
 
     [Fact]
@@ -126,7 +137,7 @@ public sealed class GuidedLevelReplayTests : IDisposable
 
         Swap(4, 6, 0, -1);
         Assert.Equal(1, Key("Guide3Step2"));
-        Assert.False(package.IsAlive(), "the package did not go off");
+        Assert.True(Removed(package), "the package did not go off");
         // The T's pieces stood outside the blast and are still in place.
         Assert.Equal((b, b, b, b, b), (Piece(7, 4).COLOR, Piece(7, 6).COLOR, Piece(7, 7).COLOR, Piece(6, 5).COLOR, Piece(8, 5).COLOR));
 
@@ -148,7 +159,7 @@ public sealed class GuidedLevelReplayTests : IDisposable
 
         Swap(4, 3, 0, 1);
         Assert.Equal(1, Key("Guide4Step2"));
-        Assert.False(bomb.IsAlive(), "the colour bomb did not go off");
+        Assert.True(Removed(bomb), "the colour bomb did not go off");
         Assert.DoesNotContain(Pieces(), p => p.COLOR == below && p.initSpawn); // every piece of that colour went
     }
 
@@ -161,7 +172,7 @@ public sealed class GuidedLevelReplayTests : IDisposable
         Assert.Equal(ItemsTypes.PACKAGE, package.currentType);
         Swap(4, 4, 0, -1);
         Assert.Equal(1, Key("Guide6Step1"));
-        Assert.False(striped.IsAlive() || package.IsAlive(), "the pair did not go off");
+        Assert.True(Removed(striped) && Removed(package), "the pair did not go off");
     }
 
     [Fact]

@@ -4,24 +4,28 @@ using Xunit.Abstractions;
 
 namespace Quenzel.Game.Tests.Tools;
 
-/// <summary>Long play on the shipped levels: every move comes to rest, and cascades stay short.</summary>
+/// <summary>Long play on the shipped levels: every move comes to rest within 10 s of game time.</summary>
 public sealed class CascadeSoakTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void A_seeded_level_20_move_that_ran_past_10_seconds_settles_well_within_them()
+    [Theory]
+    // Level, seed and the bot's first move on that level's seeded start; each ran 13 to 19 s of game time while
+    // every diagonal step waited for the last to land and each effect wait came on top of the one before.
+    [InlineData(15, 84, 4, 8, 5, 8)]
+    [InlineData(5, 321, 6, 8, 5, 8)]
+    [InlineData(10, 674, 3, 7, 3, 8)]
+    [InlineData(19, 650, 4, 5, 4, 6)]
+    [InlineData(7, 467, 4, 4, 4, 5)]
+    public void A_seeded_first_move_that_ran_long_settles_within_10_seconds(int level, int seed, int fromCol, int fromRow, int toCol, int toRow)
     {
-        // Level 20, seed 1, random moves: move 63 made a chain of cycles whose refills each fell from five rows
-        // above the board; it settled after 11 s.
-        var run = new LevelBot.LevelBot(new BotOptions { Seed = 1 }).Play(20, maxMoves: 63);
+        var run = new LevelBot.LevelBot(new BotOptions { Seed = seed, FrameSeconds = 1f / 15f }).Play(level, maxMoves: 1);
 
-        Assert.Equal(63, run.MovesUsed);
-        var move = run.Moves[^1];
-        Assert.Equal((3, 8, 3, 7), (move.FromCol, move.FromRow, move.ToCol, move.ToRow));
-        Assert.InRange(move.CascadeSeconds, 0.1, 9);
+        var move = Assert.Single(run.Moves);
+        Assert.Equal((fromCol, fromRow, toCol, toRow), (move.FromCol, move.FromRow, move.ToCol, move.ToRow));
+        Assert.InRange(move.CascadeSeconds, 0.3, 10);
     }
 
     [Fact]
-    public void Ten_thousand_random_and_greedy_moves_over_every_level_keep_the_board_whole_and_never_stick()
+    public void Ten_thousand_random_and_greedy_moves_over_every_level_keep_the_board_whole_and_come_to_rest_within_10_seconds()
     {
         // Each level is played on seeds 1, 2, … (random moves on odd seeds, greedy on even) until it has had its
         // share of the moves; each play checks the board whenever it comes to rest, the player's gems, lives and
@@ -42,6 +46,6 @@ public sealed class CascadeSoakTests(ITestOutputHelper output)
         Assert.Equal(levels, runs.Where(r => r.Moves > 0).Select(r => r.Level).Distinct().Order().ToList());
         Assert.Contains(runs, r => r.Choice == MoveChoice.Greedy);
         Assert.True(moves >= 10_000, $"{moves} moves");
-        Assert.InRange(runs.Max(r => r.LongestCascade), 0, 20);
+        Assert.InRange(runs.Max(r => r.LongestCascade), 0, 10);
     }
 }

@@ -30,6 +30,37 @@ public sealed class LevelBotTests
     }
 
     [Fact]
+    public void Every_move_the_bot_records_is_one_the_game_took()
+    {
+        // Level 20 counts down 3-2-1 before its clock runs, and the board takes no touch meanwhile.
+        var timed = new LevelBot.LevelBot(new BotOptions { Seed = 1 }).Play(20, maxMoves: 3);
+        Assert.Equal(3, timed.MovesUsed);
+        // A taken swap slides for 0.15 s and its run falls after it; a drag the board ignored settles in a frame.
+        Assert.All(timed.Moves, m => Assert.InRange(m.CascadeSeconds, 0.3, 10));
+
+        // A lost level ends after its last move: a board that is still with no move left takes no more.
+        var lost = new LevelBot.LevelBot(new BotOptions { Seed = 1 }).Play(10);
+        Assert.Equal(LevelOutcome.Lost, lost.Outcome);
+        Assert.Equal(17, lost.MovesUsed);
+        Assert.Contains("LIMIT 0/17", LevelContentRig.Text(10));
+    }
+
+    [Theory]
+    [InlineData("B 1 2\n3 4 1", "(0,0)>(1,0) (1,0)>(0,0) (0,0)>(0,1) (0,1)>(0,0)")] // a colour bomb with any piece
+    [InlineData("1h 2v 3\n4 1p 2", "(0,0)>(1,0) (1,0)>(0,0) (1,0)>(1,1) (1,1)>(1,0)")] // striped and wrapped pairs
+    [InlineData("1h 2 3\nB* 4 I", "")] // a plain neighbour, a frozen bomb, an ingredient: no swap without a run
+    public void The_bot_finds_the_swaps_that_set_specials_off_without_a_run(string picture, string expected)
+    {
+        using var host = new HeadlessHost();
+        GameStatics.ResetAll();
+        var board = CascadeBoard.Build(picture).Board;
+
+        var moves = BoardMoves.Find(board).Select(m => $"({m.From.col},{m.From.row})>({m.To.col},{m.To.row})");
+
+        Assert.Equal(expected, string.Join(" ", moves));
+    }
+
+    [Fact]
     public void A_level_that_does_not_load_is_reported_with_its_fault()
     {
         var run = new LevelBot.LevelBot(new BotOptions { ContentRoot = Directory.CreateTempSubdirectory("quenzel-nolevels-").FullName }).Play(3);
