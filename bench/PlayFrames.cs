@@ -16,6 +16,9 @@ public static class PlayFrames
 {
     private const double Frame = 1.0 / 60.0;
 
+    /// <summary>The level whose load and re-deal are timed: the last, a shaped 9×9 board full of layers.</summary>
+    private const int LoadedLevel = 120;
+
     private sealed record Figure(string Name, double[] Ms, long[] Bytes, int Gen0, int Runs);
 
     public static int Run(string[] args)
@@ -61,6 +64,7 @@ public static class PlayFrames
         figures.Add(Cascades(host, level, "bomb + striped", repeat, ItemsTypes.BOMB, ItemsTypes.HORIZONTAL_STRIPPED));
         figures.Add(Cascades(host, level, "package + package", repeat, ItemsTypes.PACKAGE, ItemsTypes.PACKAGE));
         host.Dispose();
+        figures.AddRange(LoadAndReshuffle(LoadedLevel, repeat));
 
         if (tsv)
         {
@@ -68,21 +72,78 @@ public static class PlayFrames
             {
                 var sorted = f.Ms.Order().ToArray();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{f.Name}\t{Pct(sorted, 0.5):0.000}\t{Pct(sorted, 0.99):0.000}\t{sorted[^1]:0.000}\t{f.Bytes.Average():0}\t{f.Gen0 / (double)f.Runs:0.0}"));
+                    $"{f.Name}\t{Pct(sorted, 0.5):0.000}\t{Pct(sorted, 0.99):0.000}\t{sorted[^1]:0.000}\t{f.Bytes.Average():0}\t{f.Gen0 / (double)f.Runs:0.0}\t{sorted[^1] / FrameMs:0.000}"));
             }
             return 0;
         }
-        Console.WriteLine($"{"scene",-32} {"frames",7} {"p50 ms",8} {"p99 ms",8} {"worst ms",9} {"B/frame",9} {"gen0/run",9}");
+        Console.WriteLine($"{"scene",-32} {"frames",7} {"p50 ms",8} {"p99 ms",8} {"worst ms",9} {"p99/frame",9} {"worst/frame",11} {"B/frame",9} {"gen0/run",9}");
         foreach (var f in figures)
         {
             var sorted = f.Ms.Order().ToArray();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{f.Name,-32} {f.Ms.Length,7} {Pct(sorted, 0.5),8:0.000} {Pct(sorted, 0.99),8:0.000} {sorted[^1],9:0.000} {f.Bytes.Average(),9:0} {f.Gen0 / (double)f.Runs,9:0.0}"));
+                $"{f.Name,-32} {f.Ms.Length,7} {Pct(sorted, 0.5),8:0.000} {Pct(sorted, 0.99),8:0.000} {sorted[^1],9:0.000} {Pct(sorted, 0.99) / FrameMs,9:0.000} {sorted[^1] / FrameMs,11:0.000} {f.Bytes.Average(),9:0} {f.Gen0 / (double)f.Runs,9:0.0}"));
         }
+        Console.WriteLine($"frame = {FrameMs:0.0} ms; p99/frame and worst/frame are shares of it; B/frame is the managed bytes allocated per frame");
         return 0;
     }
 
-    private static HeadlessHost Boot()
+    private static double FrameMs => Frame * 1000;
+
+    /// <summary>
+    /// A player with every level before <paramref name="number"/> passed opens it from the map: the frames from the
+    /// Play click until the board is still (the load and the first fill fall in them); then the re-deal of the whole
+    /// settled board, <paramref name="runs"/> times.
+    /// </summary>
+    private static IEnumerable<Figure> LoadAndReshuffle(int number, int runs)
+    {
+        GameStatics.ResetAll();
+        Log.ResetOnce();
+        var host = Boot(number);
+        Assert(host.RunUntil(() => SceneObject.Find("Canvas/Play") != null, 20), "no title");
+        host.Step(60);
+        SceneObject.Find("Canvas/Play")!.GetComponent<Button>()!.Click();
+        Assert(host.RunUntil(() => LevelManager.THIS?.GameStatus == GameState.Map, 20), "no map");
+        host.Step(180);
+        InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(number) { Number = number });
+        host.Step(30);
+
+        var ms = new List<double>();
+        var bytes = new List<long>();
+        int gen0 = GC.CollectionCount(0);
+        CanvasPanels.Find("MenuPlay/Image/Play")!.GetComponent<Button>()!.Click();
+        var level = LevelManager.THIS!;
+        do
+        {
+            Record(host, ms, bytes);
+            Assert(ms.Count < 60 * 30, "the level never came to rest");
+        } while (!Ready(level));
+        var load = new Figure($"level {number} load", ms.ToArray(), bytes.ToArray(), GC.CollectionCount(0) - gen0, 1);
+        level.Limit = 1000;
+        host.Step(120);
+
+        ms.Clear();
+        bytes.Clear();
+        gen0 = GC.CollectionCount(0);
+        var manager = GameDataManage._instance!;
+        for (int run = 0; run < runs; run++)
+        {
+            // A re-deal starts on a settled board a second after the last one began.
+            Assert(host.RunUntil(() => Ready(level) && manager.Isfalling && manager.ChangerAllItemcolortime >= 1f, 10), "the board was busy before the re-deal");
+            level.StartRoutine(manager.ChangerAllItemcolor());
+            int frames = 0;
+            do
+            {
+                Record(host, ms, bytes);
+                Assert(++frames < 60 * 30, "the re-deal never settled");
+            } while (frames < 10 || !Ready(level) || manager.IsChangerAllItemColor);
+            host.Step(90);
+        }
+        var reshuffle = new Figure($"level {number} re-deal", ms.ToArray(), bytes.ToArray(), GC.CollectionCount(0) - gen0, runs);
+        host.Dispose();
+        return [load, reshuffle];
+    }
+
+    private static HeadlessHost Boot(int passedUpTo = 1)
     {
         var content = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
         var prefs = new MemoryPrefsBackend();
@@ -93,6 +154,7 @@ public static class PlayFrames
         Prefs.SetInt("Lauched", 1);
         Prefs.SetInt("Lifes", 5);
         Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        for (int n = 1; n < passedUpTo; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);
         foreach (int guided in GameDataManage.GuideLevels) Prefs.SetInt(GameDataManage.FirstToLevelKey(guided), 1);
         foreach (var page in GameDataManage.FirstTimePages) Prefs.SetInt(page.Key, 1);
         GameApp.Boot(host.Engine);

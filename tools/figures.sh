@@ -5,15 +5,24 @@
 # copied in), and both columns are printed side by side.
 #
 #   tools/figures.sh [--runs N] [--against REF]
+#   tools/figures.sh --session SECONDS [--frame S]
+#
+# --session runs the desktop build once for SECONDS of simulated play (3600: an hour) at a fast clock, each frame
+# stepping S game seconds (default 1/15): cold start to the first title frame, then greedy play level after level,
+# and prints start-up time and memory at the start and at the end of the session.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=5
 against=""
+session=""
+frame=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --runs) runs="$2"; shift 2 ;;
     --against) against="$2"; shift 2 ;;
-    *) echo "usage: tools/figures.sh [--runs N] [--against REF]" >&2; exit 2 ;;
+    --session) session="$2"; shift 2 ;;
+    --frame) frame="$2"; shift 2 ;;
+    *) echo "usage: tools/figures.sh [--runs N] [--against REF] | --session SECONDS [--frame S]" >&2; exit 2 ;;
   esac
 done
 command -v xvfb-run >/dev/null || { echo "xvfb-run is missing (apt-get install xvfb libgl1 libglx-mesa0 libgl1-mesa-dri)" >&2; exit 1; }
@@ -49,12 +58,21 @@ medians() {
 }
 
 build .
+if [ -n "$session" ]; then
+  PLAY_SECONDS="$session" PLAY_FRAME="$frame" xvfb-run -a -s "-screen 0 1280x1024x24" \
+    dotnet tools/WindowProbe/bin/Release/net10.0/Quenzel.WindowProbe.dll 2>/dev/null | tail -n 1 | tr ' ' '\n' | grep '=' \
+    | grep -E '^(startup_s|t_window_s|title_rss_mb|title_gc_heap_mb|end_rss_mb|session_)' | sed 's/=/\t/' \
+    | awk -F'\t' '{ printf "%-46s %12s\n", $1, $2 }'
+  exit 0
+fi
 if [ -n "$against" ]; then
   mkdir -p "$work/ref"
   git archive "$against" | tar -x -C "$work/ref"
   rm -rf "$work/ref/tools/WindowProbe"
   mkdir -p "$work/ref/tools"
   cp -r tools/WindowProbe "$work/ref/tools/"
+  # The probe and the frame loop drive the game with the level bot; a tree from before it gets this one's.
+  [ -d "$work/ref/tools/LevelBot" ] || { cp -r tools/LevelBot "$work/ref/tools/"; rm -rf "$work/ref/tools/LevelBot/bin" "$work/ref/tools/LevelBot/obj"; }
   rm -rf "$work/ref/tools/WindowProbe/bin" "$work/ref/tools/WindowProbe/obj"
   cp bench/PlayFrames.cs bench/Program.cs bench/Quenzel.Bench.csproj "$work/ref/bench/"
   build "$work/ref"

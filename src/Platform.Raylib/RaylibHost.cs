@@ -60,6 +60,9 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public void RequestClose() => _closeRequested = true;
 
+    /// <summary>Game seconds each frame steps in screenshot mode (1/60 unless a driver runs the clock faster).</summary>
+    public double FrameSeconds { get; set; } = 1.0 / 60.0;
+
     /// <summary>Runs until the window closes or the game quits (or the screenshot is taken). Returns the exit code.</summary>
     public int Run(Engine engine)
     {
@@ -82,7 +85,7 @@ public sealed class RaylibHost : IDisposable
             }
             _options.BeforeFrame?.Invoke(engine, frame);
 
-            double dt = screenshotMode ? 1.0 / 60.0 : RL.GetFrameTime();
+            double dt = screenshotMode ? FrameSeconds : RL.GetFrameTime();
             bool last = screenshotMode && frame + 1 >= _options.Frames;
             if (last) Graphics.RequestScreenshot(_options.ScreenshotPath!);
             engine.Update(dt);

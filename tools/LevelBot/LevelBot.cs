@@ -8,11 +8,11 @@ public enum MoveChoice
     /// <summary>Any move that makes a run, picked at random.</summary>
     Random,
 
-    /// <summary>The move with the longest run, then the most pieces; ties picked at random.</summary>
+    /// <summary>The move worth most to the level's goal and score, one move ahead (<see cref="TargetGreedy"/>); ties picked at random.</summary>
     Greedy,
 }
 
-public enum LevelOutcome { Won, Lost, MoveCapReached, Stuck }
+public enum LevelOutcome { Won, Lost, MoveCapReached, Stuck, Faulted }
 
 public sealed record BotOptions
 {
@@ -27,8 +27,25 @@ public sealed record BotOptions
     /// <summary>Game seconds a move may take to come to rest before the level counts as stuck.</summary>
     public double MoveTimeout { get; init; } = 60;
 
+    /// <summary>
+    /// Game seconds the bot looks at a still board before each move of a time level, as a player does, while the
+    /// clock runs; on a moves level the pause would change nothing and is left out.
+    /// </summary>
+    public double ThinkSeconds { get; init; }
+
     /// <summary>The folder holding Levels/; the game's own content beside the running assembly when none.</summary>
     public string? ContentRoot { get; init; }
+
+    /// <summary>
+    /// Checks the board each time it comes to rest (<see cref="BoardCheck"/>), the player's gems, lives and boosts
+    /// against their values when the level started (the bot spends none), and the log for errors (an exception
+    /// in a callback is logged and the frame goes on); the first fault ends the play as Faulted. The player owns
+    /// some gems and boosts, so a stray spend shows.
+    /// </summary>
+    public bool CheckBoard { get; init; }
+
+    /// <summary>Called on the still board before each move with the number of moves made so far.</summary>
+    public Action<LevelManager, int>? BeforeMove { get; init; }
 
     /// <summary>Log lines below this level are left out while a level plays.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
@@ -64,9 +81,11 @@ public sealed class LevelBot(BotOptions? options = null)
         Log.MinimumLevel = Options.LogLevel;
         try
         {
+            string? error = null;
+            using var errors = Options.CheckBoard ? Log.AddSink(e => error ??= e.Level == LogLevel.Error ? e.Message : null) : null;
             using var host = OpenLevel(level, out var board, out var note);
             if (board == null) return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, [], note);
-            return PlayMoves(host, board, level, maxMoves);
+            return PlayMoves(host, board, level, maxMoves, () => error);
         }
         finally
         {
@@ -78,17 +97,27 @@ public sealed class LevelBot(BotOptions? options = null)
     /// <summary>Drags in a row that the game did not take before the level counts as stuck.</summary>
     private const int RefusedDragsLimit = 20;
 
-    private LevelRun PlayMoves(HeadlessHost host, LevelManager board, int level, int maxMoves)
+    private LevelRun PlayMoves(HeadlessHost host, LevelManager board, int level, int maxMoves, Func<string?> loggedError)
     {
         var random = new Random(unchecked(Options.Seed * 7919 + level));
         var moves = new List<BotMove>();
         int refused = 0;
+        var wallet = Wallet.Now();
+        LevelRun Faulted(string fault) => new(level, Options.Seed, LevelOutcome.Faulted, moves, fault);
         while (moves.Count < maxMoves)
         {
             if (!host.RunUntil(() => Ended(board) || TakesMove(board), Options.MoveTimeout))
                 return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "the board did not come to rest");
             if (Ended(board)) break;
+            if (Options.ThinkSeconds > 0 && board.limitType == LIMIT.TIME)
+            {
+                host.Run(Options.ThinkSeconds);
+                if (Ended(board) || !TakesMove(board)) continue;
+            }
 
+            Options.BeforeMove?.Invoke(board, moves.Count);
+            // The board is at rest after the last cascade (or a re-deal).
+            if (Options.CheckBoard && Fault(board, wallet, loggedError, true) is { } fault) return Faulted(fault);
             var found = BoardMoves.Find(board);
             if (found.Count == 0)
             {
@@ -97,7 +126,7 @@ public sealed class LevelBot(BotOptions? options = null)
                     return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "no move and no re-deal");
                 continue;
             }
-            var move = Choose(found, random);
+            var move = Choose(board, found, random);
             int moveId = board.moveID;
             Drag(host, move.From, move.To);
             double released = host.Engine.Time.GameTime;
@@ -116,27 +145,31 @@ public sealed class LevelBot(BotOptions? options = null)
                 host.Engine.Time.GameTime - released));
             if (!still) return new LevelRun(level, Options.Seed, LevelOutcome.Stuck, moves, "the board did not come to rest");
         }
+        // The level is new to this player, so a win is a first pass, which gives back the life its start took.
+        if (Options.CheckBoard && Fault(board, Won(board) ? wallet with { Lives = wallet.Lives + 1 } : wallet, loggedError, false) is { } last)
+            return Faulted(last);
         var outcome = board.GameStatus switch
         {
-            GameState.PreWinAnimations or GameState.Win => LevelOutcome.Won,
+            _ when Won(board) => LevelOutcome.Won,
             GameState.PreFailed or GameState.GameOver => LevelOutcome.Lost,
             _ => LevelOutcome.MoveCapReached,
         };
-        return new LevelRun(level, Options.Seed, outcome, moves, null);
+        return new LevelRun(level, Options.Seed, outcome, moves,
+            outcome == LevelOutcome.MoveCapReached && moves.Count < maxMoves ? $"play ended in {board.GameStatus}" : null);
     }
 
-    private BoardMove Choose(List<BoardMove> moves, Random random)
+    private static string? Fault(LevelManager board, Wallet start, Func<string?> loggedError, bool still)
     {
-        if (Options.Choice == MoveChoice.Greedy)
-        {
-            var best = moves.Max(m => (m.Longest, m.Total));
-            moves = moves.Where(m => (m.Longest, m.Total) == best).ToList();
-        }
-        return moves[random.Next(moves.Count)];
+        if (loggedError() is { } error) return "logged: " + error;
+        if (Wallet.Now() is var now && now != start) return $"the player had {start}, now {now}";
+        return still ? BoardCheck.Fault(board) : null;
     }
+
+    private BoardMove Choose(LevelManager board, List<BoardMove> moves, Random random) =>
+        Options.Choice == MoveChoice.Greedy && TargetGreedy.Best(board, random) is { } best ? best : moves[random.Next(moves.Count)];
 
     /// <summary>A fresh play scene with the level opened from the map and its board dealt; none (and why) when it would not start.</summary>
-    private HeadlessHost OpenLevel(int level, out LevelManager? board, out string? note)
+    public HeadlessHost OpenLevel(int level, out LevelManager? board, out string? note)
     {
         GameStatics.ResetAll();
         Log.ResetOnce();
@@ -147,19 +180,12 @@ public sealed class LevelBot(BotOptions? options = null)
         engine.SortingLayers.Define("Default", "Board", "Items", "Effects", "UI");
         LoadContent(engine);
 
-        // A player who has seen the first-launch entry and the guides and has stars on every level before this one.
-        // Such a player registered for the check-in on an earlier start, so the map asks for the check-in without
-        // drawing a new name from the seeded random source, and the deals stay those of the seed.
-        Prefs.SetString("IsShowFristAutoEnterAni", "true");
-        Prefs.SetString("Daily_userid", "level-bot");
-        // Its day task was drawn today and it has seen the tasks tip, so the map's task entry draws nothing and opens
-        // nothing over the board either.
-        Prefs.SetString("DayTaskID", "202");
-        Prefs.SetString("DayTaskTime", Clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
-        Prefs.SetInt("HasShowTaskTip", 1);
-        foreach (int guided in GameDataManage.GuideLevels) Prefs.SetInt(GameDataManage.FirstToLevelKey(guided), 1);
-        foreach (var page in GameDataManage.FirstTimePages) Prefs.SetInt(page.Key, 1);
-        for (int n = 1; n < level; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);
+        ReturningPlayer(level);
+        if (Options.CheckBoard)
+        {
+            InitScript.Gems = 50;
+            foreach (var boost in Enum.GetValues<BoostType>().Where(t => t != BoostType.None)) Prefs.SetInt(boost.ToString(), 2);
+        }
         engine.Scenes.Load(PlaySceneBuilder.SceneName);
         host.Step(2);
 
@@ -189,6 +215,27 @@ public sealed class LevelBot(BotOptions? options = null)
         return host;
     }
 
+    /// <summary>
+    /// Stores a player who has seen the first-launch entry, the guides and the tasks tip and has passed every level
+    /// before <paramref name="level"/>, so the level opens straight from the map with nothing over the board.
+    /// </summary>
+    public static void ReturningPlayer(int level)
+    {
+        // A player who has seen the first-launch entry and the guides and has stars on every level before this one.
+        // Such a player registered for the check-in on an earlier start, so the map asks for the check-in without
+        // drawing a new name from the seeded random source, and the deals stay those of the seed.
+        Prefs.SetString("IsShowFristAutoEnterAni", "true");
+        Prefs.SetString("Daily_userid", "level-bot");
+        // Its day task was drawn today and it has seen the tasks tip, so the map's task entry draws nothing and opens
+        // nothing over the board either.
+        Prefs.SetString("DayTaskID", "202");
+        Prefs.SetString("DayTaskTime", Clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetInt("HasShowTaskTip", 1);
+        foreach (int guided in GameDataManage.GuideLevels) Prefs.SetInt(GameDataManage.FirstToLevelKey(guided), 1);
+        foreach (var page in GameDataManage.FirstTimePages) Prefs.SetInt(page.Key, 1);
+        for (int n = 1; n < level; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);
+    }
+
     /// <summary>The sprites the game paints (painted once per process) and the templates it registers, as the boot does.</summary>
     public static void LoadContent(Engine engine)
     {
@@ -202,7 +249,10 @@ public sealed class LevelBot(BotOptions? options = null)
         GameApp.RegisterContent(engine);
     }
 
-    private static bool Ended(LevelManager board) => board.GameStatus != GameState.Playing;
+    private static bool Won(LevelManager board) => board.GameStatus is GameState.PreWinAnimations or GameState.Win;
+
+    // A board with no move deals itself again in RegenLevel and then plays on.
+    private static bool Ended(LevelManager board) => board.GameStatus is not (GameState.Playing or GameState.RegenLevel);
 
     /// <summary>The board is still and takes a move.</summary>
     public static bool ReadyForMove(LevelManager level) =>
@@ -214,7 +264,7 @@ public sealed class LevelBot(BotOptions? options = null)
     /// the level ends, and refuses a swap), and a time level's 3-2-1 countdown is over (the board ignores touches
     /// meanwhile).
     /// </summary>
-    private static bool TakesMove(LevelManager level) =>
+    public static bool TakesMove(LevelManager level) =>
         ReadyForMove(level) && level.Limit > 0 && Timecount321GO._instance is not { IsStartCountDown: true };
 
     /// <summary>Where the pointer touches a cell: its screen position through the main camera (reference px).</summary>

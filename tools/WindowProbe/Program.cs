@@ -3,11 +3,15 @@ using System.Globalization;
 using Quenzel.Platform;
 using Quenzel.Platform.Raylib;
 using Quenzel.Platform.UI;
+using Quenzel.WindowProbe;
 
 // Boots the game the way src/Desktop/Program.cs does, then walks a returning player from the title to the map to
 // level 1 and prints one line of figures: start-up time, resident memory, and frames per second on each screen.
 // The host runs in its screenshot mode, where the frame rate is uncapped and every frame steps 1/60 s of game time.
-// Run it through tools/window-figures.sh, which gives it a virtual display.
+// Run it through tools/figures.sh, which gives it a virtual display.
+//
+// With PLAY_SECONDS=N it then plays on (HourOfPlay) until N seconds of game time have passed, each frame stepping
+// PLAY_FRAME seconds (default 1/15: a fast clock), and adds the memory at the end of the session.
 
 const int TitleFrames = 600, MeasureFrames = 300, SettleFrames = 120;
 var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -41,6 +45,12 @@ var clock = Stopwatch.StartNew();
 // (the boards are seeded), so two builds can be compared pixel for pixel.
 var shot = Environment.GetEnvironmentVariable("SHOT");
 RaylibHost? window = null;
+double playSeconds = double.TryParse(Environment.GetEnvironmentVariable("PLAY_SECONDS"), CultureInfo.InvariantCulture, out var ps) ? ps : 0;
+double playFrame = double.TryParse(Environment.GetEnvironmentVariable("PLAY_FRAME"), CultureInfo.InvariantCulture, out var pf) && pf > 0 ? pf : 1.0 / 15;
+HourOfPlay? session = null;
+// LEVEL=N opens level N instead of level 1 (as a player who has passed the levels before it), to look at its board.
+int openLevel = int.TryParse(Environment.GetEnvironmentVariable("LEVEL"), CultureInfo.InvariantCulture, out var ol) && ol > 0 ? ol : 1;
+var sessionClock = new Stopwatch();
 
 // Counts MeasureFrames whole frames from this call on; true on the call after the last, with the figures put.
 bool Measure(string key)
@@ -92,7 +102,8 @@ void Drive(Engine engine, int frame)
         case "map":
             if (measured == MeasureFrames / 2 && shot != null) window!.Graphics.RequestScreenshot(shot + "-map.png");
             if (!Measure("map")) return;
-            InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(1) { Number = 1 });
+            for (int n = 1; n < openLevel; n++) Prefs.SetInt(LevelManager.StarsKey(n), 1);
+            InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(openLevel));
             (stage, stageFrame) = ("menu", 0);
             return;
         case "menu":
@@ -111,6 +122,28 @@ void Drive(Engine engine, int frame)
             if (measured == MeasureFrames / 2 && shot != null) window!.Graphics.RequestScreenshot(shot + "-level.png");
             if (!Measure("level")) return;
             Put("end_rss_mb", ResidentMb(), "0");
+            if (playSeconds > 0)
+            {
+                session = new HourOfPlay(playSeconds, seed: 7);
+                window!.FrameSeconds = playFrame;
+                sessionClock.Start();
+                stage = "session";
+                return;
+            }
+            engine.RequestQuit();
+            stage = "done";
+            return;
+        case "session":
+            session!.Frame(engine);
+            if (!session.Done) return;
+            GC.Collect();
+            Put("session_game_s", session.Played(engine), "0");
+            Put("session_wall_s", sessionClock.Elapsed.TotalSeconds, "0");
+            Put("session_levels", session.LevelsPlayed, "0");
+            Put("session_moves", session.Moves, "0");
+            Put("session_rss_mb", ResidentMb(), "0");
+            Put("session_gc_heap_mb", GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, "0");
+            Put("session_gc_committed_mb", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, "0");
             engine.RequestQuit();
             stage = "done";
             return;
@@ -126,7 +159,7 @@ try
     using var host = new RaylibHost(new RaylibHostOptions
     {
         ScreenshotPath = System.IO.Path.Combine(dir, "last.png"),
-        Frames = 100_000,
+        Frames = int.MaxValue,
         BeforeFrame = Drive,
     });
     window = host;

@@ -2,10 +2,14 @@ using Quenzel.Game.Tests.Fixtures;
 
 namespace Quenzel.Game.Tests.Content;
 
-/// <summary>The shipped levels 1 to 20: readable, sane, introducing their pieces, and the guided boards set up.</summary>
+/// <summary>The shipped levels: readable, sane, introducing their pieces, and the guided boards set up.</summary>
 public sealed class LevelContentTests
 {
-    public static TheoryData<int> Levels() => new(Enumerable.Range(1, 20));
+    public static TheoryData<int> Levels() =>
+        new(Enumerable.Range(1, 120).Where(n => File.Exists(System.IO.Path.Combine(LevelContentRig.ContentFolder, "Levels", n + ".txt"))));
+
+    /// <summary>The levels played against the clock: the boost list of exactly these offers extra time.</summary>
+    private static readonly int[] TimeLevels = [20, 27, 32, 54, 56, 59, 69, 80, 84, 91, 94];
 
     /// <summary>The guided levels whose boards fix the colour of every cell.</summary>
     public static TheoryData<int> FixedBoards() => new([1, 2, 3, 4, 6, 8, 9, 14]);
@@ -37,6 +41,7 @@ public sealed class LevelContentTests
         for (int c = 0; c < level.maxCols; c++)
             Assert.Contains(Enumerable.Range(0, level.maxRows), r => level.cells[c + r * level.maxCols].block != SquareTypes.NONE);
 
+        Assert.Equal(TimeLevels.Contains(n), level.limitType == LIMIT.TIME);
         if (level.limitType == LIMIT.MOVES) Assert.InRange(level.Limit, 10, 50);
         else Assert.InRange(level.Limit, 45, 180);
         Assert.InRange(level.colorLimit, 4, ColorTypesCount);
@@ -74,17 +79,22 @@ public sealed class LevelContentTests
                 Assert.Contains(level.cells, c => ParsedLevel.BuiltType(c) == SquareTypes.MAT); // mat spreads only from mat
                 Assert.True(level.MatTargetCount() > 0);
                 break;
+            case Target.CLEARCHOCO:
+                Assert.True(n >= ChocolateFrom, "a chocolate goal before chocolate is met");
+                Assert.Contains(level.cells, c => ParsedLevel.BuiltType(c) == SquareTypes.THRIVING);
+                break;
             case Target.SCORE:
                 break;
             default:
-                Assert.Fail($"level {n} has goal {level.target}, which no level before 51 uses");
+                Assert.Fail($"level {n} has goal {level.target}");
                 break;
         }
     }
 
     /// <summary>
     /// A won level must earn its first star (a level with no star leaves the next one locked), so the first star
-    /// lies within the score the goal itself pays: 10 a piece, 100 a block or cream layer. Ingredient levels pay
+    /// lies within the score the goal itself pays: 10 a piece, 100 a block or cream layer or chocolate cell there at
+    /// the start. Ingredient levels pay
     /// what the pieces under the ingredients happen to be and are left out.
     /// </summary>
     [Theory]
@@ -98,6 +108,7 @@ public sealed class LevelContentTests
                 level.ingrCountTarget[k] * (level.collectItems[k] == CollectItems.Cream ? 100 : 10)),
             Target.BLOCKS => 100 * level.BlockLayerCount(),
             Target.MAT => 10 * level.MatTargetCount(),
+            Target.CLEARCHOCO => 100 * level.cells.Count(c => ParsedLevel.BuiltType(c) == SquareTypes.THRIVING),
             _ => int.MaxValue, // a score level ends at its first star
         };
         Assert.True(level.star1 <= paid, $"first star {level.star1}, the goal pays {paid}");
@@ -139,6 +150,38 @@ public sealed class LevelContentTests
         if (n == BlocksFrom) Assert.True(blocks && level.target == Target.BLOCKS);
         if (n == MatFrom) Assert.True(mat && level.target == Target.MAT);
         if (n == IngredientsFrom) Assert.True(ingredients);
+        if (n == WireFrom) Assert.Contains(SquareTypes.WIREBLOCK, built);
+        if (n == ChocolateFrom) Assert.True(built.Contains(SquareTypes.THRIVING) && level.target == Target.CLEARCHOCO);
+        if (n == FreezeFrom) Assert.Contains(level.cells, c => c.freezeType != FreezeTypes.None);
+    }
+
+    /// <summary>
+    /// New pieces come in at the top of each column; with every column's top cell frozen or walled (cream, chocolate,
+    /// a permanent block) a cleared board never fills again and a re-deal finds nothing to deal.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Some_column_takes_new_pieces_in_at_its_top(int n)
+    {
+        var level = Parse(n);
+        bool Open(int col)
+        {
+            var top = Enumerable.Range(0, level.maxRows).Select(r => level.cells[col + r * level.maxCols])
+                .First(c => ParsedLevel.BuiltType(c) != SquareTypes.NONE);
+            return top.freezeType == FreezeTypes.None &&
+                   ParsedLevel.BuiltType(top) is not (SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING);
+        }
+        Assert.Contains(Enumerable.Range(0, level.maxCols), Open);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_starts_with_no_run_and_a_move(int n)
+    {
+        using var rig = new LevelContentRig();
+        rig.Build(n);
+        Assert.Empty(rig.Level.GetMatches(FindSeparating.NONE, 3));
+        Assert.True(AI.HasMove(rig.Level), "no move at the start");
     }
 
     [Theory]

@@ -99,8 +99,9 @@ public sealed class QuitPanelTests
     {
         using var store = PromotionStore.Start(3);
         using var scene = RatedOnTheMap(store);
-        scene.Settle();
 
+        // Watched from the panel's opening: frames stepped for real time would run the first areas' info through on
+        // a fast machine before the watch began.
         var order = new List<int>();
         for (int frame = 0; frame < 3000 && order.Count < 4; frame++)
         {

@@ -1,3 +1,4 @@
+using Quenzel.Game.Tests.Fixtures;
 using Quenzel.LevelBot;
 using Xunit.Abstractions;
 
@@ -24,24 +25,27 @@ public sealed class CascadeSoakTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Ten_thousand_random_moves_over_the_shipped_levels_all_come_to_rest_within_10_seconds()
+    public void Ten_thousand_random_and_greedy_moves_over_every_level_keep_the_board_whole_and_come_to_rest_within_10_seconds()
     {
-        var runs = new List<LevelRun>();
-        int moves = 0;
-        for (int seed = 1; moves < 10_000; seed++)
-            for (int level = 1; level <= 20 && moves < 10_000; level++)
-            {
-                var run = new LevelBot.LevelBot(new BotOptions { Seed = seed, FrameSeconds = 1f / 15f }).Play(level);
-                runs.Add(run);
-                moves += run.MovesUsed;
-            }
+        // Each level is played on seeds 1, 2, … (random moves on odd seeds, greedy on even) until it has had its
+        // share of the moves; each play checks the board whenever it comes to rest, the player's gems, lives and
+        // boosts, and the log, and a move that takes over 30 s of game time to settle ends it as stuck.
+        var levels = Enumerable.Range(1, 120).Where(n => File.Exists(System.IO.Path.Combine(LevelContentRig.ContentFolder, "Levels", n + ".txt"))).ToList();
+        int share = (10_000 + levels.Count - 1) / levels.Count;
+        var plays = levels.SelectMany(l => Enumerable.Range(1, 40).Select(s => new BotPlay(l, s, s % 2 == 1 ? MoveChoice.Random : MoveChoice.Greedy))).ToList();
+        var runs = BotPool.Run(plays, new PoolOptions
+        {
+            ContentRoot = LevelContentRig.ContentFolder, CheckBoard = true, MoveTimeout = 30, MovesPerLevel = share,
+        }, BotPool.DefaultJobs);
 
-        var all = runs.SelectMany(r => r.Moves.Select(m => (r.Level, r.Seed, Move: m))).ToList();
-        var longest = all.OrderByDescending(x => x.Move.CascadeSeconds).Take(5).ToList();
-        output.WriteLine($"{moves} moves in {runs.Count} levels; {all.Count(x => x.Move.CascadeSeconds > 10)} settled after more than 10 s");
-        foreach (var (level, seed, move) in longest) output.WriteLine($"  level {level} seed {seed} {move}");
+        int moves = runs.Sum(r => r.Moves);
+        output.WriteLine($"{moves} moves in {runs.Count} plays ({runs.Count(r => r.Choice == MoveChoice.Greedy)} greedy)");
+        foreach (var r in runs.OrderByDescending(r => r.LongestCascade).Take(5)) output.WriteLine($"  level {r.Level} seed {r.Seed}: longest cascade {r.LongestCascade:0.0} s");
 
-        Assert.DoesNotContain(runs, r => r.Outcome == LevelOutcome.Stuck);
-        Assert.InRange(longest[0].Move.CascadeSeconds, 0, 10);
+        Assert.Empty(runs.Where(r => r.Outcome is LevelOutcome.Stuck or LevelOutcome.Faulted).Select(r => $"level {r.Level} seed {r.Seed} {r.Choice}: {r.Outcome} after {r.Moves} moves, {r.Note}"));
+        Assert.Equal(levels, runs.Where(r => r.Moves > 0).Select(r => r.Level).Distinct().Order().ToList());
+        Assert.Contains(runs, r => r.Choice == MoveChoice.Greedy);
+        Assert.True(moves >= 10_000, $"{moves} moves");
+        Assert.InRange(runs.Max(r => r.LongestCascade), 0, 10);
     }
 }

@@ -69,4 +69,43 @@ public sealed class LevelBotTests
         Assert.Empty(run.Moves);
         Assert.Contains("Levels/3", run.Note);
     }
+
+    [Fact]
+    public void The_board_check_names_a_piece_outside_the_grid_a_piece_that_points_elsewhere_and_a_hole()
+    {
+        using var rig = new LevelContentRig();
+        rig.Build(11);
+        Assert.Null(BoardCheck.Fault(rig.Level));
+
+        var cell = rig.Cell(2, 3);
+        var first = cell.item!;
+        var second = cell.GenItem(false, false)!; // the cell takes a new piece; the first stays in the scene
+        Assert.Contains("outside the grid", BoardCheck.Fault(rig.Level));
+        SceneObject.Destroy(first.Owner);
+        rig.Host.Step();
+        Assert.Null(BoardCheck.Fault(rig.Level));
+
+        second.square = rig.Cell(4, 4);
+        Assert.Contains("the piece in (2,3) points at (4,4)", BoardCheck.Fault(rig.Level));
+        second.square = cell;
+        SceneObject.Destroy(second.Owner);
+        rig.Host.Step();
+        Assert.Contains("cell (2,3)", BoardCheck.Fault(rig.Level));
+    }
+
+    [Fact]
+    public void A_checked_play_ends_as_faulted_when_the_gems_change_without_a_purchase_or_an_error_is_logged()
+    {
+        var gems = new LevelBot.LevelBot(new BotOptions { Seed = 2, CheckBoard = true, BeforeMove = (_, n) => { if (n == 2) InitScript.Gems += 1; } })
+            .Play(2, maxMoves: 5);
+        Assert.Equal((LevelOutcome.Faulted, 2), (gems.Outcome, gems.MovesUsed));
+        Assert.Contains("gems 50", gems.Note);
+
+        var error = new LevelBot.LevelBot(new BotOptions { Seed = 2, CheckBoard = true, BeforeMove = (_, n) => { if (n == 1) Log.Error("a callback threw"); } })
+            .Play(2, maxMoves: 5);
+        Assert.Equal((LevelOutcome.Faulted, 1), (error.Outcome, error.MovesUsed));
+        Assert.Contains("a callback threw", error.Note);
+
+        Assert.Equal(LevelOutcome.MoveCapReached, new LevelBot.LevelBot(new BotOptions { Seed = 2, CheckBoard = true }).Play(2, maxMoves: 5).Outcome);
+    }
 }
