@@ -160,6 +160,18 @@ public abstract class Tween
         if (System != null && !Listed) System.Add(this);
     }
 
+    /// <summary>
+    /// Like <see cref="Restart"/> for a tween that has ended and left its system's list, so it joins the end of the
+    /// running tweens exactly as a new one would, unpaused; false (nothing changes) while it runs or is still listed.
+    /// </summary>
+    internal bool TryReplayAsNew()
+    {
+        if (IsActive || Listed || Parent != null || System == null || this is Sequence) return false;
+        IsPaused = false;
+        Restart();
+        return true;
+    }
+
     /// <summary>Jumps to the end (the end of the current loop for endless loops) and completes.</summary>
     public void Complete()
     {
