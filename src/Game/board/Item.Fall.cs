@@ -5,15 +5,27 @@ public sealed partial class Item
 {
     // A piece falls many times in a cascade: it keeps one motion, its routine and its move tween, and starts them
     // again, so a fall makes no garbage. A destroyed piece is never handed out again, so none of them outlives it.
-    private FallMotion? _fallMotion;
-    private Routine? _fallRoutine;
+    // The motion and the routines are made with the piece, which is built ahead while the board is still, so even
+    // a new piece's first fall and its start make none.
+    private FallMotion _fallMotion;
+    private Routine _fallRoutine;
     private Tweener<Vector3>? _fallTween;
+    private readonly IEnumerator _startWait;
+    private readonly Routine _startWaitRoutine;
+
+    public Item()
+    {
+        _fallMotion = new FallMotion(this);
+        _fallRoutine = SpareRoutine();
+        _startWait = WaitToNormal();
+        _startWaitRoutine = SpareRoutine();
+    }
 
     /// <summary>Starts the fall into the cell: the kept motion when its last run is over, else a new one.</summary>
     private void StartFall(Square cell, bool animate, bool isNewArrange)
     {
-        bool free = _fallMotion is { InStep: false } && _fallRoutine is { IsDone: true };
-        var motion = free ? _fallMotion! : new FallMotion(this);
+        bool free = !_fallMotion.InStep && _fallRoutine.IsDone;
+        var motion = free ? _fallMotion : new FallMotion(this);
         var routine = StartRoutine(motion.Begin(cell, animate, isNewArrange), free ? _fallRoutine : null);
         _fallMotion = motion;
         _fallRoutine = routine;

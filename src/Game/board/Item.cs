@@ -153,7 +153,7 @@ public sealed partial class Item : Component
         var scale = m_transform.LocalScale;
         xScale = scale.X;
         yScale = scale.Y;
-        StartRoutine(WaitToNormal());
+        StartRoutine(_startWait, _startWaitRoutine);
     }
 
     /// <summary>Hides the piece above the board, mirrors the kind, and follows a live drag.</summary>

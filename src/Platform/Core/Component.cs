@@ -107,6 +107,16 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine, Routine? reuse) => StartRoutineCore(routine, null, reuse);
 
+    /// <summary>
+    /// A finished routine of this component, to carry a later <see cref="StartRoutine(IEnumerator, Routine?)"/>: a
+    /// component built ahead of its use makes what its first routines need then, not in the frame they start.
+    /// </summary>
+    public Routine SpareRoutine()
+    {
+        _routines ??= new List<Routine>(2);
+        return Routine.Finished(this);
+    }
+
     /// <summary>Starts the routine method of that name (no parameters, or one) so it can be stopped by name.</summary>
     public Routine StartRoutine(string methodName, object? argument = null)
     {
