@@ -31,6 +31,9 @@ public sealed partial class Item
         _fallRoutine = routine;
     }
 
+    /// <summary>Makes the move tween of the first fall now, while the piece is built ahead of its use.</summary>
+    internal void PrepareFall() => _fallTween ??= Transform.IdleLocalMove();
+
     /// <summary>The timed straight fall, on the kept tween once it has ended and left the running tweens.</summary>
     private void MoveInFall(Transform t, Vector3 end, float duration)
     {

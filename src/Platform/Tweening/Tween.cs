@@ -166,7 +166,8 @@ public abstract class Tween
     /// </summary>
     internal bool TryReplayAsNew()
     {
-        if (IsActive || Listed || Parent != null || System == null || this is Sequence) return false;
+        if (IsActive || Listed || Parent != null || this is Sequence) return false;
+        System ??= TweenSystem.Of(Engine.Current);
         IsPaused = false;
         Restart();
         return true;
@@ -293,6 +294,9 @@ public abstract class Tween
     }
 
     internal void MarkKilledSilently() => IsKilled = true;
+
+    /// <summary>Made ended, in no list: it waits for a replay.</summary>
+    internal void MarkIdle() => IsComplete = true;
 }
 
 /// <summary>A call after a delay, as a tween so it can be killed, put in sequences and run on real time.</summary>

@@ -72,7 +72,7 @@ public sealed class Tweener<T> : Tween
     /// </summary>
     public bool ReplayTo(T end, float duration)
     {
-        if (IsActive || Listed || Parent != null || System == null) return false;
+        if (IsActive || Listed || Parent != null) return false;
         _end = _endGiven = end;
         Duration = MathF.Max(0f, duration);
         return TryReplayAsNew();

@@ -301,4 +301,30 @@ public class TweenTests
         Assert.Equal(0f, o.Transform.LocalPosition.X, 3);
         Assert.True(newer.IsActive);
     }
+
+    [Fact]
+    public void An_idle_local_move_does_nothing_until_a_replay_plays_it_as_a_new_move()
+    {
+        using var host = Host();
+        var o = new SceneObject("o");
+        var idle = o.Transform.IdleLocalMove();
+        Assert.False(idle.IsActive);
+        Assert.Equal(0, Tweens.RunningCount);
+        o.Transform.LocalPosition = new Vector3(2, 0, 0);
+        host.Step(3);
+        Assert.Equal(new Vector3(2, 0, 0), o.Transform.LocalPosition);
+
+        var fresh = new SceneObject("fresh");
+        fresh.Transform.LocalPosition = new Vector3(2, 0, 0);
+        var made = fresh.Transform.LocalMoveTo(new Vector3(2, 6, 0), 1f);
+        Assert.True(idle.ReplayTo(new Vector3(2, 6, 0), 1f));
+        Assert.True(Tweens.IsTweening(o.Transform));
+        for (int i = 0; i < 11; i++)
+        {
+            Assert.Equal(fresh.Transform.LocalPosition, o.Transform.LocalPosition); // the same ease and timing
+            host.Step(1);
+        }
+        Assert.True(idle.IsComplete && made.IsComplete);
+        Assert.Equal(new Vector3(2, 6, 0), o.Transform.LocalPosition);
+    }
 }
