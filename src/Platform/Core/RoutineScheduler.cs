@@ -14,8 +14,10 @@ internal sealed class RoutineScheduler(Engine engine)
     public Routine Start(Component owner, IEnumerator body, string? name, Routine? reuse = null)
     {
         Routine routine;
-        // A finished routine of the same owner that no wait list still holds can carry the new body.
-        if (reuse is { IsDone: true, Scheduled: false, Parent: null } && reuse.Owner == owner && reuse.Name == name)
+        // A finished routine of the same owner that no wait list still holds can carry the new body; not one stopped
+        // while it waited for another routine, which would still wake it when it ends.
+        if (reuse is { IsDone: true, Scheduled: false, Parent: null } && reuse.Kind != Routine.WaitKind.Child &&
+            reuse.Owner == owner && reuse.Name == name)
         {
             routine = reuse;
             routine.Reuse(body);

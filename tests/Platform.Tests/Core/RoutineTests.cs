@@ -242,12 +242,13 @@ public class RoutineTests : IDisposable
         Assert.True(log.Contains("bad step"));
     }
 
-    public enum Ending { Finished, StoppedWhileWaiting, StoppedAndPassedOver, Running, OtherOwner, Named }
+    public enum Ending { Finished, StoppedWhileWaiting, StoppedAndPassedOver, StoppedWaitingOnAnother, Running, OtherOwner, Named }
 
     [Theory]
     [InlineData(Ending.Finished, true)]
     [InlineData(Ending.StoppedWhileWaiting, false)] // still in the frame's wait list: it would be stepped twice
     [InlineData(Ending.StoppedAndPassedOver, true)]
+    [InlineData(Ending.StoppedWaitingOnAnother, false)] // the other one's end would wake it
     [InlineData(Ending.Running, false)]
     [InlineData(Ending.OtherOwner, false)]
     [InlineData(Ending.Named, false)]
@@ -255,7 +256,12 @@ public class RoutineTests : IDisposable
     {
         var other = new SceneObject("Other").AddComponent<Probe>();
         var owner = ending == Ending.OtherOwner ? other : _probe;
-        var old = ending == Ending.Named ? owner.StartRoutine(nameof(Probe.Named), "n") : owner.StartRoutine(owner.Named("old"));
+        var old = ending switch
+        {
+            Ending.Named => owner.StartRoutine(nameof(Probe.Named), "n"),
+            Ending.StoppedWaitingOnAnother => owner.StartRoutine(WaitOn(owner.StartRoutine(owner.Named("other")))),
+            _ => owner.StartRoutine(owner.Named("old")),
+        };
         switch (ending)
         {
             case Ending.Finished or Ending.OtherOwner or Ending.Named:
@@ -264,7 +270,7 @@ public class RoutineTests : IDisposable
             case Ending.StoppedWhileWaiting:
                 owner.StopRoutine(old);
                 break;
-            case Ending.StoppedAndPassedOver:
+            case Ending.StoppedAndPassedOver or Ending.StoppedWaitingOnAnother:
                 owner.StopRoutine(old);
                 _host.Step(1);
                 break;
@@ -276,6 +282,11 @@ public class RoutineTests : IDisposable
         // The new body runs exactly once, whichever routine carries it.
         Assert.Equal(1, _probe.Steps.Count(s => s == "new:end"));
         if (ending == Ending.Running) Assert.Equal(1, _probe.Steps.Count(s => s == "old:end"));
+    }
+
+    private static IEnumerator WaitOn(Routine other)
+    {
+        yield return other;
     }
 
     [Fact]
