@@ -6,12 +6,14 @@ public sealed partial class Item
     // A piece falls many times in a cascade: it keeps one motion, its routine and its move tween, and starts them
     // again, so a fall makes no garbage. A destroyed piece is never handed out again, so none of them outlives it.
     // The motion and the routines are made with the piece, which is built ahead while the board is still, so even
-    // a new piece's first fall and its start make none.
+    // a new piece's first fall, its start and its destruction make none of them.
     private FallMotion _fallMotion;
     private Routine _fallRoutine;
     private Tweener<Vector3>? _fallTween;
     private readonly IEnumerator _startWait;
     private readonly Routine _startWaitRoutine;
+    // A piece is destroyed once, in the busiest frames of a cascade.
+    private readonly Routine _destroyRoutine;
 
     public Item()
     {
@@ -19,6 +21,7 @@ public sealed partial class Item
         _fallRoutine = SpareRoutine();
         _startWait = WaitToNormal();
         _startWaitRoutine = SpareRoutine();
+        _destroyRoutine = SpareRoutine();
     }
 
     /// <summary>Starts the fall into the cell: the kept motion when its last run is over, else a new one.</summary>

@@ -513,7 +513,7 @@ public sealed partial class Item : Component
         destroying = true;
         if (square != null && square.item == this) square.item = null;
         TakePresses(false);
-        StartRoutine(DestroyCor(showScore, explEffect, desTime));
+        StartRoutine(DestroyCor(showScore, explEffect, desTime), _destroyRoutine);
     }
 
     /// <summary>
