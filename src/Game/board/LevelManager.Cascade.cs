@@ -197,15 +197,18 @@ public sealed partial class LevelManager
             // A cell can be left pointing at a piece that now belongs elsewhere: drop the piece and free the cell,
             // then let the board fill the hole before the move ends.
             if (RemoveStrayPieces() && GameStatus != GameState.Win && strayRetries++ < MaxStrayRetries) continue;
-            break;
-        }
 
-        // The move ends once the pieces it destroyed have played out their look, which is when they count towards
-        // the day's task; a short last cycle would otherwise hand the board back before that.
-        if (PiecesStillGoing())
-        {
-            float until = Time.GameTime + LookSeconds;
-            yield return Wait.Until(() => !PiecesStillGoing() || Time.GameTime >= until);
+            // The move ends once the pieces it destroyed have played out their look, which is when they count
+            // towards the day's task; a short last cycle would otherwise hand the board back before that.
+            if (PiecesStillGoing())
+            {
+                float until = Time.GameTime + LookSeconds;
+                yield return Wait.Until(() => !PiecesStillGoing() || Time.GameTime >= until);
+            }
+            // A request made meanwhile (a colour chain that held the refill ending, say) still gets its cycle;
+            // ending now would leave its holes unfilled.
+            if (_cascadeRequested && GameStatus != GameState.Win) continue;
+            break;
         }
 
         JudgeCreateThriving();

@@ -101,6 +101,32 @@ public sealed class CascadeTests : IDisposable
     }
 
     [Fact]
+    public void A_request_while_the_last_cycle_waits_for_destroyed_pieces_still_gets_its_cycle()
+    {
+        var b = CascadeBoard.Build(StillBoard);
+        var board = b.Board;
+        // A destroyed piece still playing its look holds the cascade for up to 0.5 s after its last cycle; a colour
+        // chain that held the refill asks for the cycle that fills its holes just then.
+        var lingering = new SceneObject("Item") { Tag = "Item" }.AddComponent<Item>();
+        lingering.destroying = true;
+        board.lastDraggedItem = b.Piece(0, 1);
+        board.FindMatches();
+        var running = board.fallDownCor;
+
+        Assert.True(_host.RunUntil(() => board.lastDraggedItem == null, 1));
+        // The cycle's 0.1 s pause and its two frames are over; the look wait runs until 0.5 s.
+        _host.Run(0.3);
+        Assert.True(board.isMatching);
+        board.lastDraggedItem = b.Piece(1, 1);
+        board.FindMatches();
+        Assert.Same(running, board.fallDownCor);
+
+        Assert.True(_host.RunUntil(() => !board.isMatching, 5));
+        Assert.Same(running, board.fallDownCor);
+        Assert.Null(board.lastDraggedItem);
+    }
+
+    [Fact]
     public void A_cascade_left_marked_as_matching_by_a_stopped_routine_does_not_block_the_next()
     {
         var b = CascadeBoard.Build(StillBoard);

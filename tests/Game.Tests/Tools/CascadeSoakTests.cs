@@ -25,6 +25,20 @@ public sealed class CascadeSoakTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_colour_chain_that_ends_while_the_last_cycle_waits_gets_its_refill()
+    {
+        // Level 20, seed 4: the 14th move sets off a colour chain that holds the refill and clears the board, and
+        // it ended while the cascade waited for the destroyed pieces' looks; the board stayed empty for good.
+        var run = new LevelBot.LevelBot(new BotOptions
+        {
+            Seed = 4, Choice = MoveChoice.Greedy, FrameSeconds = 1f / 15f, ThinkSeconds = 1, CheckBoard = true,
+        }).Play(20, maxMoves: 20);
+
+        Assert.True(run.Outcome is not (LevelOutcome.Stuck or LevelOutcome.Faulted), $"{run.Outcome} after {run.MovesUsed} moves: {run.Note}");
+        Assert.True(run.MovesUsed > 14, $"{run.MovesUsed} moves");
+    }
+
+    [Fact]
     public void Ten_thousand_random_and_greedy_moves_over_every_level_keep_the_board_whole_and_come_to_rest_within_10_seconds()
     {
         // Each level is played on seeds 1, 2, … (random moves on odd seeds, greedy on even) until it has had its

@@ -94,6 +94,24 @@ public sealed class LevelBotTests
     }
 
     [Fact]
+    public void The_board_check_names_a_board_emptied_while_the_level_plays_on()
+    {
+        using var rig = new LevelContentRig();
+        rig.Build(20);
+        rig.Level.GameStatus = GameState.Playing;
+        foreach (var cell in rig.Level.squaresArray)
+            if (cell.item is { } piece)
+            {
+                cell.item = null;
+                SceneObject.Destroy(piece.Owner);
+            }
+        rig.Host.Step();
+
+        // Level 20's top corners are holes: the first cell that takes a piece is (1,0).
+        Assert.Equal("cell (1,0) (EMPTY) has no piece", BoardCheck.Fault(rig.Level));
+    }
+
+    [Fact]
     public void A_checked_play_ends_as_faulted_when_the_gems_change_without_a_purchase_or_an_error_is_logged()
     {
         var gems = new LevelBot.LevelBot(new BotOptions { Seed = 2, CheckBoard = true, BeforeMove = (_, n) => { if (n == 2) InitScript.Gems += 1; } })
