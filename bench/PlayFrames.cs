@@ -107,8 +107,8 @@ public static class PlayFrames
         InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(number) { Number = number });
         host.Step(30);
 
-        var ms = new List<double>();
-        var bytes = new List<long>();
+        var ms = new List<double>(60 * 30 + runs * 60 * 30);
+        var bytes = new List<long>(60 * 30 + runs * 60 * 30);
         int gen0 = GC.CollectionCount(0);
         CanvasPanels.Find("MenuPlay/Image/Play")!.GetComponent<Button>()!.Click();
         var level = LevelManager.THIS!;
@@ -186,8 +186,9 @@ public static class PlayFrames
     /// <summary>Makes the two middle pieces of row 4 the given kinds, swaps them with a drag and times every frame until the board is still.</summary>
     private static Figure Cascades(HeadlessHost host, LevelManager level, string name, int runs, ItemsTypes a, ItemsTypes b)
     {
-        var ms = new List<double>();
-        var bytes = new List<long>();
+        // Room for the longest runs up front: lists growing inside the timed frames would count as the game's bytes.
+        var ms = new List<double>(runs * MostCascadeFrames);
+        var bytes = new List<long>(runs * MostCascadeFrames);
         int gen0 = 0;
         for (int run = 0; run < runs; run++)
         {
@@ -221,6 +222,9 @@ public static class PlayFrames
         }
         return new Figure(name, ms.ToArray(), bytes.ToArray(), gen0, runs);
     }
+
+    /// <summary>The frames one cascade may take before it counts as never settling, the drag's included.</summary>
+    private const int MostCascadeFrames = 60 * 30 + 8;
 
     private static void Record(HeadlessHost host, List<double> ms, List<long> bytes)
     {

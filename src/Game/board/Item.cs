@@ -153,7 +153,7 @@ public sealed partial class Item : Component
         var scale = m_transform.LocalScale;
         xScale = scale.X;
         yScale = scale.Y;
-        StartRoutine(WaitToNormal());
+        StartRoutine(_startWait, _startWaitRoutine);
     }
 
     /// <summary>Hides the piece above the board, mirrors the kind, and follows a live drag.</summary>
@@ -299,8 +299,8 @@ public sealed partial class Item : Component
                 }
                 else if (!canGenDoughnut || onlyNONEType)
                 {
-                    if (isNewArrange) StartRoutine(FallingCor(cell, true, true));
-                    else if (exceptColor == -1) StartRoutine(FallingCor(cell, true, false));
+                    if (isNewArrange) StartFall(cell, true, true);
+                    else if (exceptColor == -1) StartFall(cell, true, false);
                     color = IndexOfSprite(SprImg);
                 }
                 else
@@ -341,7 +341,7 @@ public sealed partial class Item : Component
             if (level.ingrTarget.Length <= slot || level.ingrTarget[slot] != kind) continue;
             int wanted = slot < level.ingrCountTarget.Length ? level.ingrCountTarget[slot] : 0;
             if (wanted < 1 || Links.IngredientsOnBoard(slot) >= wanted) continue;
-            StartRoutine(FallingCor(cell, true, false));
+            StartFall(cell, true, false);
             BecomeIngredient(kind);
             genIngre = true;
             return;
@@ -388,7 +388,7 @@ public sealed partial class Item : Component
     {
         var level = LevelManager.THIS;
         if (level == null || square == null || !IngredientWanted(i)) return;
-        StartRoutine(FallingCor(square, true, false));
+        StartFall(square, true, false);
         if (initSpawn) return;
         BecomeIngredient(level.ingrTarget[i]);
     }
@@ -397,7 +397,7 @@ public sealed partial class Item : Component
     {
         var level = LevelManager.THIS;
         if (level == null || square == null) return;
-        StartRoutine(FallingCor(square, true, false));
+        StartFall(square, true, false);
         if (initSpawn) return;
         currentType = debugType = ItemsTypes.DOUGHNUT;
         bool single = level.OnlyGenSingleDoug || (!level.OnlyGenDoubleDoug && Links.Range(0, 2) == 1);
@@ -414,94 +414,11 @@ public sealed partial class Item : Component
     public void StartFalling(bool isNewArrange)
     {
         if (falling || square == null) return;
-        StartRoutine(FallingCor(square, true, isNewArrange));
+        StartFall(square, true, isNewArrange);
     }
 
     /// <summary>Moves the piece into the given cell.</summary>
-    public IEnumerator FallingCor(Square square, bool animate, bool isNewArrange)
-    {
-        var level = LevelManager.THIS;
-        if (level != null && level.IsInDesbombs) yield break;
-        if (!FallingPhase2 || turnDir != 0)
-        {
-            FallToThis = false;
-            if (turnDir != 0)
-            {
-                turnDir = 0;
-                ScaleSelf();
-            }
-        }
-        falling = true;
-        // The fall runs in the board field's space, so a piece keeps to its cell while the field itself moves
-        // (the first fill happens during the field's fly-in).
-        var t = Transform;
-        var start = t.LocalPosition;
-        var cellPosition = CellPointInParent(square);
-        var end = cellPosition + new Vector3(0f, 0f, -0.2f);
-        float d = Vector3.Distance(start, cellPosition);
-
-        if (!isNewArrange && FallingPhase2)
-        {
-            // A step of the diagonal fill. The fill hands out each piece's next cell as the step ends, so a piece
-            // slides on along its cells without stopping at each one.
-            while (true)
-            {
-                float begun = Time.GameTime;
-                for (float p; (p = (Time.GameTime - begun) / FillStepSeconds) < 1f;)
-                {
-                    t.LocalPosition = Vector3.Lerp(start, end, p);
-                    yield return null;
-                }
-                t.LocalPosition = end;
-                if (this.square == square || this.square == null) break;
-                square = this.square;
-                if (turnDir != 0)
-                {
-                    FallToThis = false;
-                    turnDir = 0;
-                    ScaleSelf();
-                }
-                start = end;
-                cellPosition = CellPointInParent(square);
-                end = cellPosition + new Vector3(0f, 0f, -0.2f);
-                d = Vector3.Distance(start, cellPosition);
-            }
-        }
-        else if (!isNewArrange)
-        {
-            float duration = FallDuration(d, LevelManager.THIS?.squareHeight ?? FallTimingCell);
-            t.LocalMoveTo(end, duration);
-            yield return Wait.Seconds(duration);
-        }
-        else if (d > 0.2f)
-        {
-            float speed = 10f;
-            float startTime = Time.GameTime;
-            while (true)
-            {
-                speed += 0.1f;
-                float p = (Time.GameTime - startTime) * speed / d;
-                t.LocalPosition = Vector3.Lerp(start, end, MathF.Min(1f, 0.8f * p));
-                if (p >= 1f) break;
-                yield return null;
-            }
-        }
-
-        // A squash still playing from a diagonal step ends at the board scale by itself.
-        var scale = t.LocalScale;
-        if ((scale.X != BoardScale || scale.Y != BoardScale) && !Tweens.IsTweening(t)) t.LocalScale = new Vector3(BoardScale, BoardScale, scale.Z);
-        t.LocalPosition = end;
-        if (d > 0.5f && animate)
-        {
-            FallToThis = true;
-            anim?.SetTrigger("stop");
-        }
-        falling = false;
-        FallOnce = false;
-        justCreatedItem = false;
-        t.LocalPosition = end;
-        yield return null;
-    }
+    public IEnumerator FallingCor(Square square, bool animate, bool isNewArrange) => new FallMotion(this).Begin(square, animate, isNewArrange);
 
     /// <summary>The cell's position in the space of this piece's parent (the board field).</summary>
     private Vector3 CellPointInParent(Square cell)
@@ -596,7 +513,7 @@ public sealed partial class Item : Component
         destroying = true;
         if (square != null && square.item == this) square.item = null;
         TakePresses(false);
-        StartRoutine(DestroyCor(showScore, explEffect, desTime));
+        StartRoutine(DestroyCor(showScore, explEffect, desTime), _destroyRoutine);
     }
 
     /// <summary>

@@ -87,7 +87,7 @@ public sealed partial class LevelManager
 
     public List<Square> GetColumnSquares(int col)
     {
-        var list = new List<Square>();
+        var list = new List<Square>(Math.Max(maxRows, 0));
         for (int row = 0; row < maxRows; row++)
             if (CellAt(col, row, false) is { } cell) list.Add(cell);
         return list;
@@ -95,7 +95,7 @@ public sealed partial class LevelManager
 
     public List<Square> GetRowSquares(int row)
     {
-        var list = new List<Square>();
+        var list = new List<Square>(Math.Max(maxCols, 0));
         for (int col = 0; col < maxCols; col++)
             if (CellAt(col, row, false) is { } cell) list.Add(cell);
         return list;
@@ -111,10 +111,18 @@ public sealed partial class LevelManager
         return list;
     }
 
+    // At most the area, and never more than the grid holds.
+    private int AroundCapacity(int range)
+    {
+        if (range < 0) return 0;
+        long side = 2L * range + 1;
+        return (int)(Math.Min(side, Math.Max(maxCols, 0)) * Math.Min(side, Math.Max(maxRows, 0)));
+    }
+
     /// <summary>The cells of that square area that lie inside the grid.</summary>
     public List<Square> GetSquareAround(Square square, int range)
     {
-        var list = new List<Square>();
+        var list = new List<Square>(AroundCapacity(range));
         for (int row = square.row - range; row <= square.row + range; row++)
         for (int col = square.col - range; col <= square.col + range; col++)
             if (CellAt(col, row, false) is { } cell) list.Add(cell);

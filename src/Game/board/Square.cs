@@ -59,10 +59,13 @@ public sealed class Square : Component
     public List<Square> GetAllNeghbors()
     {
         var list = new List<Square>(4);
-        foreach (var n in new[] { GetNeighborBottom(false), GetNeighborTop(false), GetNeighborLeft(false), GetNeighborRight(false) })
-            if (n != null) list.Add(n);
+        foreach (var n in Neighbours()) list.Add(n);
         return list;
     }
+
+    /// <summary>The same neighbours in the same order, taken at the call, with nothing allocated: for the hits of every destroyed piece.</summary>
+    public SquareNeighbours Neighbours() =>
+        new(GetNeighborBottom(false), GetNeighborTop(false), GetNeighborLeft(false), GetNeighborRight(false));
 
     /// <summary>
     /// The cell at a grid position, read from the controller's grid (index col + row × maxCols). Without
@@ -334,7 +337,7 @@ public sealed class Square : Component
     {
         if (type == SquareTypes.UNDESTROYABLE || IsFreeze()) return;
         if (isRecursion && type != SquareTypes.SOLIDBLOCK && type != SquareTypes.THRIVING)
-            foreach (var n in GetAllNeghbors())
+            foreach (var n in Neighbours())
                 if (n.type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
                     n.DestroyBlock(isSpecDestroy, true);
         if (block.Count == 0) return;
@@ -437,7 +440,7 @@ public sealed class Square : Component
                 if (FreezeSpr != null) FreezeSpr.Sprite = ResManager.Instance?.FreezeSpr;
                 return;
             default:
-                foreach (var n in GetAllNeghbors())
+                foreach (var n in Neighbours())
                     if (n.IsFreeze()) n.DestroyFreeze(isSpecDestroy, isRecursion);
                 return;
         }
@@ -457,7 +460,7 @@ public sealed class Square : Component
     /// <summary>Hits the doughnut pieces of the orthogonal neighbours.</summary>
     public void FindAroundDoughnut()
     {
-        foreach (var n in GetAllNeghbors())
+        foreach (var n in Neighbours())
         {
             var piece = n.item;
             if (piece == null || n.IsFreeze() || piece.currentType != ItemsTypes.DOUGHNUT) continue;

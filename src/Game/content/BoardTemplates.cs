@@ -122,6 +122,7 @@ public sealed class BoardTemplates : IContentRegistrar
         var renderer = Renderer(body, ArtNames.Pieces[0], PieceOrder);
 
         var item = root.AddComponent<Item>();
+        item.PrepareFall();
         item.Sprites = tables.Sprites;
         item.stripedItems = tables.Striped;
         item.packageItems = tables.Packages;

@@ -100,6 +100,23 @@ public abstract class Component
     /// <summary>Runs the routine at once up to its first wait. On an inactive object it does not run.</summary>
     public Routine StartRoutine(IEnumerator routine) => StartRoutineCore(routine, null);
 
+    /// <summary>
+    /// Runs the routine like <see cref="StartRoutine(IEnumerator)"/>, carried by <paramref name="reuse"/> when that is
+    /// a finished routine of this component that no wait holds any more: for a motion restarted again and again whose
+    /// handle only the caller keeps, so a restart makes no garbage.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse) => StartRoutineCore(routine, null, reuse);
+
+    /// <summary>
+    /// A finished routine of this component, to carry a later <see cref="StartRoutine(IEnumerator, Routine?)"/>: a
+    /// component built ahead of its use makes what its first routines need then, not in the frame they start.
+    /// </summary>
+    public Routine SpareRoutine()
+    {
+        _routines ??= new List<Routine>(2);
+        return Routine.Finished(this);
+    }
+
     /// <summary>Starts the routine method of that name (no parameters, or one) so it can be stopped by name.</summary>
     public Routine StartRoutine(string methodName, object? argument = null)
     {
@@ -123,7 +140,7 @@ public abstract class Component
         return StartRoutineCore(body, methodName);
     }
 
-    private Routine StartRoutineCore(IEnumerator body, string? name)
+    private Routine StartRoutineCore(IEnumerator body, string? name, Routine? reuse = null)
     {
         if (IsMissing)
             return Routine.Finished(this);
@@ -133,7 +150,7 @@ public abstract class Component
                 $"Routine {name ?? body.GetType().Name} not started: {DescribeForLog()} is inactive");
             return Routine.Finished(this);
         }
-        return Engine.Current.Routines.Start(this, body, name);
+        return Engine.Current.Routines.Start(this, body, name, reuse);
     }
 
     public void StopRoutine(Routine? routine)

@@ -7,7 +7,7 @@ public sealed class Routine
 {
     internal enum WaitKind { None, NextFrame, Seconds, RealSeconds, EndOfFrame, FixedStep, Until, While, Child }
 
-    internal readonly IEnumerator Body;
+    internal IEnumerator Body;
     internal readonly Component Owner;
     internal WaitKind Kind;
     internal double ResumeAt;
@@ -15,6 +15,7 @@ public sealed class Routine
     internal Func<bool>? Condition;
     internal Routine? Parent;
     internal Routine? NestedChild;
+    /// <summary>In one of the scheduler's wait lists, so not yet free to start again.</summary>
     internal bool Scheduled;
 
     internal Routine(IEnumerator body, Component owner, string? name)
@@ -38,6 +39,19 @@ public sealed class Routine
 
     /// <summary>Finished, stopped, or never ran.</summary>
     public bool IsDone { get; internal set; }
+
+    /// <summary>Starts again on a new body, as a routine made now would.</summary>
+    internal void Reuse(IEnumerator body)
+    {
+        Body = body;
+        Kind = WaitKind.None;
+        ResumeAt = 0;
+        ResumeFrame = 0;
+        Condition = null;
+        Parent = null;
+        NestedChild = null;
+        IsDone = false;
+    }
 
     internal static Routine Finished(Component owner) => new(EmptyEnumerator.Instance, owner, null) { IsDone = true };
 

@@ -11,9 +11,18 @@ internal sealed class RoutineScheduler(Engine engine)
 
     public int WaitingCount => _frame.Count + _endOfFrame.Count + _fixed.Count;
 
-    public Routine Start(Component owner, IEnumerator body, string? name)
+    public Routine Start(Component owner, IEnumerator body, string? name, Routine? reuse = null)
     {
-        var routine = new Routine(body, owner, name);
+        Routine routine;
+        // A finished routine of the same owner that no wait list still holds can carry the new body; not one stopped
+        // while it waited for another routine, which would still wake it when it ends.
+        if (reuse is { IsDone: true, Scheduled: false, Parent: null } && reuse.Kind != Routine.WaitKind.Child &&
+            reuse.Owner == owner && reuse.Name == name)
+        {
+            routine = reuse;
+            routine.Reuse(body);
+        }
+        else routine = new Routine(body, owner, name);
         owner.TrackRoutine(routine);
         Advance(routine);
         return routine;
@@ -75,10 +84,12 @@ internal sealed class RoutineScheduler(Engine engine)
                     return;
                 case WaitEndOfFrame:
                     r.Kind = Routine.WaitKind.EndOfFrame;
+                    r.Scheduled = true;
                     _endOfFrame.Add(r);
                     return;
                 case WaitFixedStep:
                     r.Kind = Routine.WaitKind.FixedStep;
+                    r.Scheduled = true;
                     _fixed.Add(r);
                     return;
                 case WaitUntil u:
@@ -113,6 +124,7 @@ internal sealed class RoutineScheduler(Engine engine)
     private void Schedule(Routine r, Routine.WaitKind kind)
     {
         r.Kind = kind;
+        r.Scheduled = true;
         _frame.Add(r);
     }
 
@@ -147,6 +159,7 @@ internal sealed class RoutineScheduler(Engine engine)
             {
                 if (!r.IsDone) Stop(r);
                 _frame[i] = null;
+                r.Scheduled = false;
                 removed = true;
                 continue;
             }
@@ -167,12 +180,14 @@ internal sealed class RoutineScheduler(Engine engine)
             {
                 Log.Exception(e, $"Wait condition of routine {r.Name ?? r.Body.GetType().Name} on {r.Owner.DescribeForLog()}");
                 _frame[i] = null;
+                r.Scheduled = false;
                 removed = true;
                 Finish(r);
                 continue;
             }
             if (!due) continue;
             _frame[i] = null;
+            r.Scheduled = false;
             removed = true;
             r.Condition = null;
             r.Kind = Routine.WaitKind.None;
@@ -191,6 +206,7 @@ internal sealed class RoutineScheduler(Engine engine)
         (current, swap) = (swap, current);
         foreach (var r in swap)
         {
+            r.Scheduled = false;
             if (r.IsDone || r.Kind != kind) continue;
             if (r.Owner.IsMissing)
             {

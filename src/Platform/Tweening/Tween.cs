@@ -160,6 +160,19 @@ public abstract class Tween
         if (System != null && !Listed) System.Add(this);
     }
 
+    /// <summary>
+    /// Like <see cref="Restart"/> for a tween that has ended and left its system's list, so it joins the end of the
+    /// running tweens exactly as a new one would, unpaused; false (nothing changes) while it runs or is still listed.
+    /// </summary>
+    internal bool TryReplayAsNew()
+    {
+        if (IsActive || Listed || Parent != null || this is Sequence) return false;
+        System ??= TweenSystem.Of(Engine.Current);
+        IsPaused = false;
+        Restart();
+        return true;
+    }
+
     /// <summary>Jumps to the end (the end of the current loop for endless loops) and completes.</summary>
     public void Complete()
     {
@@ -281,6 +294,9 @@ public abstract class Tween
     }
 
     internal void MarkKilledSilently() => IsKilled = true;
+
+    /// <summary>Made ended, in no list: it waits for a replay.</summary>
+    internal void MarkIdle() => IsComplete = true;
 }
 
 /// <summary>A call after a delay, as a tween so it can be killed, put in sequences and run on real time.</summary>

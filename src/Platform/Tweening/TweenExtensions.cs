@@ -19,6 +19,19 @@ public static class TweenExtensions
     public static Tweener<Vector3> LocalMoveTo(this Transform t, Vector3 position, float duration) =>
         Of(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, position, duration);
 
+    /// <summary>
+    /// A local move that has not played: ended and in no list until <see cref="Tweener{T}.ReplayTo"/> starts it as
+    /// <see cref="LocalMoveTo"/> would, so an object built ahead makes the tween of its first move then.
+    /// </summary>
+    public static Tweener<Vector3> IdleLocalMove(this Transform t)
+    {
+        var tween = new Tweener<Vector3>(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v,
+            t.LocalPosition, 0f, TweenMath.Vector3, TweenMath.AddVector3);
+        tween.SetTarget(t);
+        tween.MarkIdle();
+        return tween;
+    }
+
     public static Tweener<float> LocalMoveXTo(this Transform t, float x, float duration) =>
         Of(t, static o => ((Transform)o).LocalPosition.X, static (o, v) => { var tr = (Transform)o; tr.LocalPosition = tr.LocalPosition with { X = v }; }, x, duration);
 

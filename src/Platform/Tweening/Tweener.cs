@@ -36,7 +36,7 @@ public sealed class Tweener<T> : Tween
     private readonly Func<T, T, T>? _add;
     private T _start = default!;
     private T _end;
-    private readonly T _endGiven;
+    private T _endGiven;
     private bool _hasFrom;
     private bool _relative;
 
@@ -64,6 +64,19 @@ public sealed class Tweener<T> : Tween
 
     public T StartValue => _start;
     public T EndValue => _end;
+
+    /// <summary>
+    /// Plays this ended tweener again towards a new end over a new duration, with its other settings, joining the
+    /// running tweens as a new one would: a motion repeated with new ends makes no garbage. False, and nothing
+    /// changes, while it still runs or has not yet left its system's list; make a new one then.
+    /// </summary>
+    public bool ReplayTo(T end, float duration)
+    {
+        if (IsActive || Listed || Parent != null) return false;
+        _end = _endGiven = end;
+        Duration = MathF.Max(0f, duration);
+        return TryReplayAsNew();
+    }
 
     /// <summary>Starts from this value instead of the current one (applied when the tween starts).</summary>
     public Tweener<T> From(T start)

@@ -241,4 +241,67 @@ public class RoutineTests : IDisposable
         Assert.False(good.IsDone);
         Assert.True(log.Contains("bad step"));
     }
+
+    public enum Ending { Finished, StoppedWhileWaiting, StoppedAndPassedOver, StoppedWaitingOnAnother, Running, OtherOwner, Named }
+
+    [Theory]
+    [InlineData(Ending.Finished, true)]
+    [InlineData(Ending.StoppedWhileWaiting, false)] // still in the frame's wait list: it would be stepped twice
+    [InlineData(Ending.StoppedAndPassedOver, true)]
+    [InlineData(Ending.StoppedWaitingOnAnother, false)] // the other one's end would wake it
+    [InlineData(Ending.Running, false)]
+    [InlineData(Ending.OtherOwner, false)]
+    [InlineData(Ending.Named, false)]
+    public void A_restart_reuses_only_a_finished_routine_of_its_owner_that_no_wait_holds(Ending ending, bool reused)
+    {
+        var other = new SceneObject("Other").AddComponent<Probe>();
+        var owner = ending == Ending.OtherOwner ? other : _probe;
+        var old = ending switch
+        {
+            Ending.Named => owner.StartRoutine(nameof(Probe.Named), "n"),
+            Ending.StoppedWaitingOnAnother => owner.StartRoutine(WaitOn(owner.StartRoutine(owner.Named("other")))),
+            _ => owner.StartRoutine(owner.Named("old")),
+        };
+        switch (ending)
+        {
+            case Ending.Finished or Ending.OtherOwner or Ending.Named:
+                _host.Step(1);
+                break;
+            case Ending.StoppedWhileWaiting:
+                owner.StopRoutine(old);
+                break;
+            case Ending.StoppedAndPassedOver or Ending.StoppedWaitingOnAnother:
+                owner.StopRoutine(old);
+                _host.Step(1);
+                break;
+        }
+        var again = _probe.StartRoutine(_probe.Named("new"), old);
+        Assert.Equal(reused, ReferenceEquals(again, old));
+        _host.Step(2);
+        Assert.True(again.IsDone);
+        // The new body runs exactly once, whichever routine carries it.
+        Assert.Equal(1, _probe.Steps.Count(s => s == "new:end"));
+        if (ending == Ending.Running) Assert.Equal(1, _probe.Steps.Count(s => s == "old:end"));
+    }
+
+    private static IEnumerator WaitOn(Routine other)
+    {
+        yield return other;
+    }
+
+    [Fact]
+    public void A_reused_routine_runs_its_new_body_through_every_kind_of_wait_and_again()
+    {
+        Routine? kept = null;
+        for (int round = 0; round < 3; round++)
+        {
+            var r = _probe.StartRoutine(Sequence(Wait.Seconds(0.2f), Wait.EndOfFrame, null), kept);
+            if (kept != null) Assert.Same(kept, r);
+            _host.Step(5);
+            Assert.True(r.IsDone);
+            kept = r;
+        }
+        Assert.Equal(3, _probe.Steps.Count(s => s == "start"));
+        Assert.Equal(3, _probe.Steps.Count(s => s.StartsWith("after2@", StringComparison.Ordinal)));
+    }
 }

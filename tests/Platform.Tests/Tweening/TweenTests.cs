@@ -273,4 +273,58 @@ public class TweenTests
         Assert.True(capture.Contains("bad update", LogLevel.Error));
         Assert.True(done);
     }
+
+    [Fact]
+    public void An_ended_tweener_replays_to_a_new_end_as_a_new_one_would_but_not_while_it_runs_or_is_listed()
+    {
+        using var host = Host();
+        var o = new SceneObject("o");
+        var t = o.Transform.LocalMoveXTo(4f, 1f).SetEase(Ease.Linear);
+        Assert.False(t.ReplayTo(8f, 1f)); // running
+        host.Step(10);
+        Assert.Equal(4f, o.Transform.LocalPosition.X, 3);
+        t.Pause();
+        Assert.True(t.ReplayTo(8f, 2f));
+        Assert.False(t.ReplayTo(9f, 2f));
+        host.Step(10);
+        Assert.Equal(6f, o.Transform.LocalPosition.X, 3); // from where it stood, over the new duration, unpaused
+        Assert.Equal(8f, t.EndValue);
+
+        // Killed but not yet compacted away: a replay would keep its old place among the tweens.
+        t.Kill();
+        Assert.False(t.ReplayTo(0f, 1f));
+        host.Step(1);
+        // Listed after a newer tween of the same value, a replay is stepped after it and so has the last word.
+        var newer = o.Transform.LocalMoveXTo(100f, 1f).SetEase(Ease.Linear);
+        Assert.True(t.ReplayTo(0f, 0.1f));
+        host.Step(1);
+        Assert.Equal(0f, o.Transform.LocalPosition.X, 3);
+        Assert.True(newer.IsActive);
+    }
+
+    [Fact]
+    public void An_idle_local_move_does_nothing_until_a_replay_plays_it_as_a_new_move()
+    {
+        using var host = Host();
+        var o = new SceneObject("o");
+        var idle = o.Transform.IdleLocalMove();
+        Assert.False(idle.IsActive);
+        Assert.Equal(0, Tweens.RunningCount);
+        o.Transform.LocalPosition = new Vector3(2, 0, 0);
+        host.Step(3);
+        Assert.Equal(new Vector3(2, 0, 0), o.Transform.LocalPosition);
+
+        var fresh = new SceneObject("fresh");
+        fresh.Transform.LocalPosition = new Vector3(2, 0, 0);
+        var made = fresh.Transform.LocalMoveTo(new Vector3(2, 6, 0), 1f);
+        Assert.True(idle.ReplayTo(new Vector3(2, 6, 0), 1f));
+        Assert.True(Tweens.IsTweening(o.Transform));
+        for (int i = 0; i < 11; i++)
+        {
+            Assert.Equal(fresh.Transform.LocalPosition, o.Transform.LocalPosition); // the same ease and timing
+            host.Step(1);
+        }
+        Assert.True(idle.IsComplete && made.IsComplete);
+        Assert.Equal(new Vector3(2, 6, 0), o.Transform.LocalPosition);
+    }
 }
