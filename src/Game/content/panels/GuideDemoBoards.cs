@@ -112,14 +112,8 @@ public static class GuideDemoBoards
             var holder = Ui.Create("Effect", Root);
             holder.Place(new Vector2(0.5f, 0.5f), at, new Vector2(0.1f, 0.1f));
             var emitter = holder.Owner.AddComponent<ParticleEmitter>();
-            emitter.Looping = false;
             emitter.PlayOnEnable = false;
-            emitter.Duration = 0.1f;
-            emitter.Rate = 0f;
-            emitter.Bursts.Add(new ParticleBurst(0f, 14));
-            (emitter.MinSpeed, emitter.MaxSpeed) = (1.2f, 2.8f);
-            (emitter.MinSize, emitter.MaxSize) = (0.12f, 0.26f);
-            (emitter.MinLifetime, emitter.MaxLifetime) = (0.35f, 0.7f);
+            EffectTemplates.Burst(emitter, 14, speed: (1.2f, 2.8f), size: (0.12f, 0.26f), life: (0.35f, 0.7f));
             emitter.Gravity = new Vector2(0, -5f);
             emitter.MaxSpin = 360f;
             emitter.Sprite = AppUi.SpriteOrNone(ArtHudPainter.Spark);

@@ -78,13 +78,7 @@ public static class MenuFailedPanel
         var holder = Ui.Create("Particle System" + i, parent);
         holder.Place(new Vector2(0.5f, 0.5f), new Vector2(at.X, at.Y), new Vector2(10, 10));
         var emitter = holder.Owner.AddComponent<ParticleEmitter>();
-        emitter.Looping = false;
-        emitter.Duration = 0.1f;
-        emitter.Rate = 0f;
-        emitter.Bursts.Add(new ParticleBurst(0f, 18));
-        (emitter.MinSpeed, emitter.MaxSpeed) = (1.5f, 3.5f);
-        (emitter.MinSize, emitter.MaxSize) = (0.18f, 0.38f);
-        (emitter.MinLifetime, emitter.MaxLifetime) = (0.4f, 0.8f);
+        EffectTemplates.Burst(emitter, 18, speed: (1.5f, 3.5f), size: (0.18f, 0.38f), life: (0.4f, 0.8f));
         emitter.Gravity = new Vector2(0, -6f);
         emitter.MaxSpin = 360f;
         emitter.Sprite = AppUi.SpriteOrNone(ArtHudPainter.Spark);
