@@ -121,13 +121,35 @@ public sealed unsafe partial class RaylibGraphics
         if (!_havePicture || _picture.Texture.Width != width || _picture.Texture.Height != height)
         {
             if (_havePicture) Raylib_cs.Raylib.UnloadRenderTexture(_picture);
-            _picture = Raylib_cs.Raylib.LoadRenderTexture(width, height);
-            _havePicture = Raylib_cs.Raylib.IsRenderTextureValid(_picture);
+            _picture = LoadColourTarget(width, height);
+            _havePicture = _picture.Id != 0;
             _pictureStale = true;
             if (!_havePicture) return false;
         }
         _deferring = true;
         return true;
+    }
+
+    /// <summary>A render target with colour only (the picture is copied in and out, never drawn into with depth); none when it can't be made.</summary>
+    private static RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return target;
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = target.Texture.Id != 0 && Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete) return target;
+        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        return default;
     }
 
     /// <summary>Notes a command; true when it is not to be drawn now (the end of the frame draws it if needed).</summary>

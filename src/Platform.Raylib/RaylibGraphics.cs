@@ -60,17 +60,31 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
     private static Font Upload(FontAtlases.Atlas atlas)
     {
         var font = atlas.Font;
-        font.Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas.Image);
-        Raylib_cs.Raylib.UnloadImage(atlas.Image);
+        font.Texture = LoadTexture(atlas.Levels, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, 2);
         if (font.Texture.Id == 0)
         {
             Raylib_cs.Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
             Raylib_cs.Raylib.MemFree(font.Recs);
             return Raylib_cs.Raylib.GetFontDefault();
         }
-        Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
+    }
+
+    /// <summary>A texture with all its levels: <paramref name="pixels"/> holds the full chain, or only the picture (the levels are made here then).</summary>
+    private static Texture2D LoadTexture(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format, int bytesPerPixel)
+    {
+        bool chain = pixels.Length >= MipChain.Bytes(width, height, bytesPerPixel);
+        if (chain && GlTextureStorage.Upload(pixels, width, height, MipChain.Levels(width, height), format) is { Id: not 0 } stored)
+            return stored;
+        Texture2D tex;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = chain ? MipChain.Levels(width, height) : 1, Format = format };
+            tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        if (!chain && tex.Id != 0) Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+        return tex;
     }
 
     /// <summary>
@@ -83,7 +97,10 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
         internal sealed class Atlas
         {
             public Font Font;
-            public Image Image;
+            public int Width, Height;
+
+            /// <summary>The atlas (grey and alpha, two bytes a pixel) and its smaller levels.</summary>
+            public byte[] Levels = [];
         }
 
         // Raylib's padding of glyphs in a TrueType atlas.
@@ -122,16 +139,27 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
                 if (glyphs == null) return null;
                 Rectangle* recs = null;
                 var image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+                if (image.Format != PixelFormat.UncompressedGrayAlpha) Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+                // Text is drawn from the atlas alone: the glyphs' own pictures are not kept.
+                float bottom = 0;
                 for (int i = 0; i < codepoints.Length; i++)
                 {
                     Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
-                    glyphs[i].Image = Raylib_cs.Raylib.ImageFromImage(image, recs[i]);
+                    glyphs[i].Image = default;
+                    bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height + Padding);
                 }
-                return new Atlas
+                // The atlas is made in power-of-two sizes; the rows under the last glyph are cut off. A height on
+                // the grid of 8 keeps the first smaller levels exact halves.
+                int height = Math.Min(image.Height, ((int)MathF.Ceiling(bottom) + 7) / 8 * 8);
+                var atlas = new Atlas
                 {
                     Font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = Padding, Recs = recs, Glyphs = glyphs },
-                    Image = image,
+                    Width = image.Width,
+                    Height = height,
+                    Levels = MipChain.Build(new ReadOnlySpan<byte>(image.Data, image.Width * height * 2), image.Width, height, 2),
                 };
+                Raylib_cs.Raylib.UnloadImage(image);
+                return atlas;
             }
         }
     }
@@ -149,13 +177,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
     public Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name)
     {
         if (rgba.Length < width * height * 4) throw new ArgumentException("pixel data is shorter than the texture");
-        Texture2D tex;
-        fixed (byte* p = rgba)
-        {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        }
-        Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+        var tex = LoadTexture(rgba, width, height, PixelFormat.UncompressedR8G8B8A8, 4);
         Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return new Texture(width, height, name, tex);

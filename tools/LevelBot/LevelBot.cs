@@ -239,13 +239,7 @@ public sealed class LevelBot(BotOptions? options = null)
     /// <summary>The sprites the game paints (painted once per process) and the templates it registers, as the boot does.</summary>
     public static void LoadContent(Engine engine)
     {
-        if (engine.Graphics is { } graphics)
-            foreach (var page in Art.Value)
-            {
-                var texture = graphics.CreateTexture(page.Width, page.Height, page.Rgba, page.Name);
-                foreach (var p in page.Placements)
-                    engine.Sprites.Register(new Sprite(texture, p.Rect, p.Pivot, p.PixelsPerUnit, p.Name, p.Border));
-            }
+        ArtPainter.RegisterPages(engine, Art.Value);
         GameApp.RegisterContent(engine);
     }
 

@@ -498,14 +498,9 @@ public sealed class BoardTemplates : IContentRegistrar
     internal static Sprite? Fx(string name)
     {
         var engine = Engine.Current;
-        if (!engine.Sprites.Contains(name) && engine.Graphics is { } graphics)
+        if (!engine.Sprites.Contains(name) && engine.Graphics != null)
         {
-            foreach (var page in ArtPainter.Paint(FxEntries))
-            {
-                var texture = graphics.CreateTexture(page.Width, page.Height, page.Rgba, page.Name);
-                foreach (var p in page.Placements)
-                    engine.Sprites.Register(new Sprite(texture, p.Rect, p.Pivot, p.PixelsPerUnit, p.Name, p.Border));
-            }
+            ArtPainter.RegisterPages(engine, ArtPainter.Paint(FxEntries));
         }
         return engine.Sprites.Get(name);
     }

@@ -18,6 +18,10 @@ public enum FontStyle { Regular, Bold }
 /// </summary>
 public interface IGraphicsBackend
 {
+    /// <summary>
+    /// A texture from straight-alpha RGBA pixels, row 0 at the top. When <paramref name="rgba"/> goes on with the
+    /// picture's smaller levels (<see cref="MipChain"/>) the backend uses them rather than making its own.
+    /// </summary>
     Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name);
     void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba);
     void ReleaseTexture(Texture texture);

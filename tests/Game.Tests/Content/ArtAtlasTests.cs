@@ -11,7 +11,7 @@ public class ArtAtlasTests
         const int g = ArtPacker.Gutter;
         foreach (var page in ArtFixture.Pages)
         {
-            Assert.True(IsPowerOfTwo(page.Width) && IsPowerOfTwo(page.Height), $"{page.Name} is {page.Width}x{page.Height}");
+            Assert.True(page.Width % g == 0 && page.Height % g == 0, $"{page.Name} is {page.Width}x{page.Height}");
             Assert.True(page.Width <= ArtPacker.MaxPageSize && page.Height <= ArtPacker.MaxPageSize);
             Assert.Equal(page.Width * page.Height * 4, page.Rgba.Length);
             var rects = page.Placements.Select(p => p.Rect).ToList();
@@ -39,7 +39,7 @@ public class ArtAtlasTests
         {
             Assert.Equal(ArtFixture.Pages[i].Name, again[i].Name);
             Assert.Equal(ArtFixture.Pages[i].Placements, again[i].Placements);
-            Assert.True(ArtFixture.Pages[i].Rgba.AsSpan().SequenceEqual(again[i].Rgba), $"{again[i].Name} differs");
+            Assert.True(ArtFixture.Pages[i].Levels.AsSpan().SequenceEqual(again[i].Levels), $"{again[i].Name} differs");
         }
     }
 
@@ -160,5 +160,4 @@ public class ArtAtlasTests
 
     private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
-    private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
 }

@@ -153,3 +153,29 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         return n / (s.Length / 44100f) / 2f;
     }
 }
+
+public sealed class SoundScratchTests
+{
+    [Fact]
+    public void Making_the_bank_lets_go_of_the_work_areas_of_threads_that_outlive_it()
+    {
+        // A thread that took a work area before the bank was made and asks again after gets a new one: the old
+        // one (up to a second of samples per pool thread) is no longer held.
+        using var took = new ManualResetEventSlim();
+        using var made = new ManualResetEventSlim();
+        bool same = true;
+        var thread = new Thread(() =>
+        {
+            ref float before = ref SoundBuffer.Scratch(8)[0];
+            took.Set();
+            made.Wait();
+            same = System.Runtime.CompilerServices.Unsafe.AreSame(ref before, ref SoundBuffer.Scratch(8)[0]);
+        });
+        thread.Start();
+        took.Wait();
+        SoundBank.Create();
+        made.Set();
+        thread.Join();
+        Assert.False(same);
+    }
+}

@@ -64,4 +64,39 @@ public class DrawingWindowTests
             for (int x = 0; x < shot.Width; x += 16)
                 Assert.Equal(1f, shot.At(x, y).A);
     }
+
+    [WindowFact]
+    public void A_texture_given_its_smaller_levels_draws_small_as_one_whose_levels_the_window_makes()
+    {
+        // Red and blue stripes a pixel wide: drawn at a quarter size only the smaller levels show them as purple.
+        const int size = 64;
+        var stripes = new byte[size * size * 4];
+        for (int i = 0; i < size * size; i++)
+        {
+            bool red = i % 2 == 0;
+            stripes[i * 4] = red ? (byte)255 : (byte)0;
+            stripes[i * 4 + 2] = red ? (byte)0 : (byte)255;
+            stripes[i * 4 + 3] = 255;
+        }
+        var shot = WindowCapture.Capture(() =>
+        {
+            DarkScene();
+            void Tile(string name, Texture texture, float x)
+            {
+                var o = new SceneObject(name);
+                o.Transform.LocalPosition = new Vector3(x, 0, 0);
+                o.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1); // 64 px at 100 ppu: 32 canvas px
+                o.AddComponent<SpriteRenderer>().Sprite = Sprite.FromTexture(texture);
+            }
+            var graphics = Engine.Current.Graphics!;
+            Tile("made here", graphics.CreateTexture(size, size, stripes, "plain"), -1);
+            Tile("given", graphics.CreateTexture(size, size, MipChain.Build(stripes, size, size, 4), "chain"), 1);
+        });
+
+        var purple = new Color(0.5f, 0f, 0.5f, 1f);
+        var made = shot.AtCanvas(260, 640);
+        var given = shot.AtCanvas(460, 640);
+        Assert.True(Screenshot.Near(purple, made, 0.1f), $"levels made by the window: {made}");
+        Assert.True(Screenshot.Near(made, given, 0.03f), $"{given} where the window's own levels give {made}");
+    }
 }

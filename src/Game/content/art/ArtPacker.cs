@@ -1,7 +1,7 @@
 /// <summary>
-/// Shelf packing of sprites into square-ish power-of-two pages. Each sprite keeps a gutter of
-/// <see cref="Gutter"/> pixels on every side and starts on a multiple of it, so the mip levels down to
-/// 1/<see cref="Gutter"/> never mix two sprites in one texel.
+/// Shelf packing of sprites into pages as small as their sprites allow. Each sprite keeps a gutter of
+/// <see cref="Gutter"/> pixels on every side and starts on a multiple of it, and pages are multiples of it too,
+/// so the mip levels down to 1/<see cref="Gutter"/> are exact halves that never mix two sprites in one texel.
 /// </summary>
 public static class ArtPacker
 {
@@ -42,19 +42,12 @@ public static class ArtPacker
                     i--;
                 }
                 if (placed.Count == 0) throw new InvalidOperationException("Atlas packing made no progress");
-                int height = PowerOfTwo(y + shelf), width = PowerOfTwo(usedWidth);
-                sheets.Add(new ArtSheet($"art_{group.Key}_{pageIndex++}", width, height, placed));
+                // Slots are on the gutter grid, so the used size is too.
+                sheets.Add(new ArtSheet($"art_{group.Key}_{pageIndex++}", usedWidth, y + shelf, placed));
             }
         }
         return sheets;
     }
 
     private static int Slot(int size) => (size + 2 * Gutter + Gutter - 1) / Gutter * Gutter;
-
-    private static int PowerOfTwo(int n)
-    {
-        int p = 64;
-        while (p < n) p *= 2;
-        return p;
-    }
 }

@@ -43,7 +43,7 @@ public static class ArtPainter
         if (engine.Graphics is not { } graphics) return textures;
         foreach (var page in pages)
         {
-            var texture = graphics.CreateTexture(page.Width, page.Height, page.Rgba, page.Name);
+            var texture = graphics.CreateTexture(page.Width, page.Height, page.Levels, page.Name);
             textures.Add(texture);
             foreach (var p in page.Placements)
                 engine.Sprites.Register(new Sprite(texture, p.Rect, p.Pivot, p.PixelsPerUnit, p.Name, p.Border));
@@ -73,9 +73,10 @@ public static class ArtPainter
             rgba = bitmap.GetPixelSpan().ToArray();
         }
         ArtPixels.Finish(rgba, sheet.Width, sheet.Height, sheet.Items.Select(i => i.Rect));
+        var levels = MipChain.Build(rgba, sheet.Width, sheet.Height, 4);
         var placements = sheet.Items
             .Select(i => new ArtPlacement(i.Entry.Name, i.Rect, i.Entry.Pivot, i.Entry.Border, i.Entry.PixelsPerUnit))
             .ToList();
-        return new ArtPage(sheet.Name, sheet.Width, sheet.Height, rgba, placements);
+        return new ArtPage(sheet.Name, sheet.Width, sheet.Height, levels, placements);
     }
 }

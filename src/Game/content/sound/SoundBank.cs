@@ -109,6 +109,7 @@ public sealed class SoundBank
             var (field, index, make) = recipes[i];
             made[i] = make().ToClip(ClipName(field, index));
         });
+        SoundBuffer.ReleaseScratch();
 
         var clips = new Dictionary<string, AudioClip>();
         var lists = ListFields.ToDictionary(f => f.Key, f => new AudioClip[f.Value]);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Quenzel.Platform;
 
 /// <summary>
@@ -6,7 +7,14 @@ using Quenzel.Platform;
 /// </summary>
 internal sealed class SoundBuffer
 {
-    [ThreadStatic] private static float[]? _scratch;
+    /// <summary>One thread's work area; every one is listed so they can all be let go once the sounds are made.</summary>
+    private sealed class ScratchArea
+    {
+        public float[]? Array;
+    }
+
+    [ThreadStatic] private static ScratchArea? _scratch;
+    private static readonly ConcurrentQueue<ScratchArea> Areas = new();
 
     public SoundBuffer(double seconds, bool loop = false)
     {
@@ -24,10 +32,25 @@ internal sealed class SoundBuffer
     /// <summary>A zeroed work area for one voice, reused on this thread.</summary>
     public static Span<float> Scratch(int length)
     {
-        if (_scratch == null || _scratch.Length < length) _scratch = new float[Math.Max(length, 1 << 16)];
-        var span = _scratch.AsSpan(0, length);
+        var area = _scratch;
+        if (area == null)
+        {
+            _scratch = area = new ScratchArea();
+            Areas.Enqueue(area);
+        }
+        if (area.Array == null || area.Array.Length < length) area.Array = new float[Math.Max(length, 1 << 16)];
+        var span = area.Array.AsSpan(0, length);
         span.Clear();
         return span;
+    }
+
+    /// <summary>
+    /// Lets go of every thread's work area: the pool threads that made the sounds outlive the making by far.
+    /// A span handed out before stays valid; the next call on that thread makes a new area.
+    /// </summary>
+    public static void ReleaseScratch()
+    {
+        foreach (var area in Areas) area.Array = null;
     }
 
     /// <summary>Adds a rendered voice starting at <paramref name="seconds"/>.</summary>
