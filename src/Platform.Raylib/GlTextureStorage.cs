@@ -50,14 +50,9 @@ internal static unsafe class GlTextureStorage
     /// </summary>
     private static bool ContextHasStorage()
     {
-        if (TexStorage2D == null) return false;
-        foreach (var library in new[] { "raylib", "libraylib.so", "libraylib.so.550" })
-        {
-            if (!NativeLibrary.TryLoad(library, typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)) continue;
-            foreach (var flag in new[] { "GLAD_GL_VERSION_4_2", "GLAD_GL_ARB_texture_storage" })
-                if (NativeLibrary.TryGetExport(raylib, flag, out var address) && *(int*)address != 0) return true;
-            return false;
-        }
+        if (TexStorage2D == null || !NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)) return false;
+        foreach (var flag in new[] { "GLAD_GL_VERSION_4_2", "GLAD_GL_ARB_texture_storage" })
+            if (NativeLibrary.TryGetExport(raylib, flag, out var address) && *(int*)address != 0) return true;
         return false;
     }
 

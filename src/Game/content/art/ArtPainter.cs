@@ -54,7 +54,9 @@ public static class ArtPainter
     private static ArtPage PaintSheet(ArtSheet sheet)
     {
         var info = new SKImageInfo(sheet.Width, sheet.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        byte[] rgba;
+        // The page's levels follow it in one array, made here on the painter's worker.
+        var levels = new byte[MipChain.Bytes(sheet.Width, sheet.Height, 4)];
+        var page = levels.AsSpan(0, sheet.Width * sheet.Height * 4);
         using (var bitmap = new SKBitmap(info))
         {
             using (var canvas = new SKCanvas(bitmap))
@@ -70,10 +72,10 @@ public static class ArtPainter
                 }
                 canvas.Flush();
             }
-            rgba = bitmap.GetPixelSpan().ToArray();
+            bitmap.GetPixelSpan().CopyTo(page);
         }
-        ArtPixels.Finish(rgba, sheet.Width, sheet.Height, sheet.Items.Select(i => i.Rect));
-        var levels = MipChain.Build(rgba, sheet.Width, sheet.Height, 4);
+        ArtPixels.Finish(page, sheet.Width, sheet.Height, sheet.Items.Select(i => i.Rect));
+        MipChain.FillLevels(levels, sheet.Width, sheet.Height, 4);
         var placements = sheet.Items
             .Select(i => new ArtPlacement(i.Entry.Name, i.Rect, i.Entry.Pivot, i.Entry.Border, i.Entry.PixelsPerUnit))
             .ToList();

@@ -8,7 +8,7 @@ public static class ArtPixels
     /// <summary>How far (pixels) colour spreads into the see-through pixels of a sprite.</summary>
     public const int BleedPasses = 4;
 
-    public static void Finish(byte[] rgba, int width, int height, IEnumerable<RectF> rects)
+    public static void Finish(Span<byte> rgba, int width, int height, IEnumerable<RectF> rects)
     {
         Unpremultiply(rgba);
         foreach (var r in rects)
@@ -19,7 +19,7 @@ public static class ArtPixels
         }
     }
 
-    public static void Unpremultiply(byte[] rgba)
+    public static void Unpremultiply(Span<byte> rgba)
     {
         for (int i = 0; i < rgba.Length; i += 4)
         {
@@ -37,7 +37,7 @@ public static class ArtPixels
     }
 
     /// <summary>Gives fully see-through pixels the average colour of their coloured neighbours, a ring per pass.</summary>
-    private static void Bleed(byte[] rgba, int stride, int x0, int y0, int w, int h)
+    private static void Bleed(Span<byte> rgba, int stride, int x0, int y0, int w, int h)
     {
         var known = new bool[w * h];
         bool any = false;
@@ -85,7 +85,7 @@ public static class ArtPixels
     }
 
     /// <summary>Copies the sprite's outermost pixels outward over its gutter.</summary>
-    private static void Extrude(byte[] rgba, int stride, int pageHeight, int x0, int y0, int w, int h, int gutter)
+    private static void Extrude(Span<byte> rgba, int stride, int pageHeight, int x0, int y0, int w, int h, int gutter)
     {
         for (int y = y0 - gutter; y < y0 + h + gutter; y++)
         {
