@@ -60,6 +60,7 @@ public sealed class SpriteTrack(string path)
 
     public SpriteTrack Add(float time, Sprite? sprite)
     {
+        AnimationEdits.Note();
         int i = 0;
         while (i < _keys.Count && _keys[i].Time <= time) i++;
         _keys.Insert(i, (time, sprite));
@@ -136,14 +137,24 @@ public sealed class AnimationClip
         get
         {
             if (_length is float l) return l;
+            // Players ask several times a frame; the walk over every key is redone only after an edit.
+            int edits = AnimationEdits.Count;
+            if (_endEdits == edits && _endKnown) return _end;
             float end = 0f;
             foreach (var t in _tracks) end = MathF.Max(end, t.Curve.EndTime);
             foreach (var t in _spriteTracks) end = MathF.Max(end, t.EndTime);
             foreach (var e in _events) end = MathF.Max(end, e.Time);
+            _end = end;
+            _endEdits = edits;
+            _endKnown = true;
             return end;
         }
         set => _length = value < 0 ? 0 : value;
     }
+
+    private float _end;
+    private int _endEdits;
+    private bool _endKnown;
 
     public IReadOnlyList<ClipTrack> Tracks => _tracks;
     public IReadOnlyList<SpriteTrack> SpriteTracks => _spriteTracks;
@@ -156,6 +167,7 @@ public sealed class AnimationClip
     {
         _tracks.RemoveAll(t => t.Path == (path ?? "") && t.Property == property);
         _tracks.Add(new ClipTrack(path ?? "", property, curve));
+        AnimationEdits.Note();
         return this;
     }
 
@@ -190,6 +202,7 @@ public sealed class AnimationClip
     public AnimationClip SetSprites(string path, params (float Time, Sprite? Sprite)[] keys)
     {
         _spriteTracks.RemoveAll(t => t.Path == (path ?? ""));
+        AnimationEdits.Note();
         var track = new SpriteTrack(path ?? "");
         foreach (var (t, s) in keys) track.Add(t, s);
         _spriteTracks.Add(track);
@@ -201,6 +214,7 @@ public sealed class AnimationClip
         int i = 0;
         while (i < _events.Count && _events[i].Time <= e.Time) i++;
         _events.Insert(i, e);
+        AnimationEdits.Note();
         return this;
     }
 

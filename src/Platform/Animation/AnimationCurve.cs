@@ -93,11 +93,16 @@ public sealed class AnimationCurve
         return i;
     }
 
-    public void Clear() => _keys.Clear();
+    public void Clear()
+    {
+        _keys.Clear();
+        AnimationEdits.Note();
+    }
 
     private int Insert(Keyframe key)
     {
         if (float.IsNaN(key.Time) || float.IsNaN(key.Value)) return -1;
+        AnimationEdits.Note();
         int i = 0;
         while (i < _keys.Count && _keys[i].Time < key.Time) i++;
         if (i < _keys.Count && _keys[i].Time == key.Time) _keys[i] = key;

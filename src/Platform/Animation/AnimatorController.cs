@@ -40,6 +40,7 @@ public sealed class AnimatorState
     {
         var t = new AnimatorTransition(this, destination);
         _transitions.Add(t);
+        AnimationEdits.Note();
         return t;
     }
 
@@ -65,11 +66,30 @@ public sealed class AnimatorTransition
 
     public AnimatorState Destination { get; }
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
-    public bool HasExitTime { get; set; }
+    public bool HasExitTime
+    {
+        get => _hasExitTime;
+        set
+        {
+            _hasExitTime = value;
+            AnimationEdits.Note();
+        }
+    }
+
     public float ExitTime { get; set; } = 1f;
 
     /// <summary>For any-state transitions: whether it may fire while already in its destination.</summary>
-    public bool CanTransitionToSelf { get; set; }
+    public bool CanTransitionToSelf
+    {
+        get => _canTransitionToSelf;
+        set
+        {
+            _canTransitionToSelf = value;
+            AnimationEdits.Note();
+        }
+    }
+
+    private bool _hasExitTime, _canTransitionToSelf;
 
     /// <summary>A trigger is set (consumed when the transition fires) or a bool is true.</summary>
     public AnimatorTransition When(string parameter) => Add(parameter, ConditionMode.If, 0);
@@ -91,6 +111,7 @@ public sealed class AnimatorTransition
     private AnimatorTransition Add(string parameter, ConditionMode mode, float threshold)
     {
         _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
+        AnimationEdits.Note();
         return this;
     }
 
@@ -197,6 +218,7 @@ public sealed class AnimatorController(string name = "Controller")
     {
         var t = new AnimatorTransition(null, destination);
         _anyState.Add(t);
+        AnimationEdits.Note();
         return t;
     }
 }

@@ -226,6 +226,25 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void A_clip_is_as_long_as_its_keys_and_events_are_after_each_edit()
+    {
+        var curve = AnimationCurve.Linear((0f, 0f), (0.5f, 1f));
+        var clip = new AnimationClip("grow").SetCurve(ClipProperty.LocalScale, curve);
+        Assert.Equal(0.5f, clip.Length);
+        curve.AddKey(0.8f, 2f);
+        Assert.Equal(0.8f, clip.Length);
+        clip.AddEvent(1.2f, "Hit");
+        Assert.Equal(1.2f, clip.Length);
+        clip.SetSprites("", (1.5f, null));
+        Assert.Equal(1.5f, clip.Length);
+        curve.Clear();
+        clip.SetCurve(ClipProperty.LocalScaleX, AnimationCurve.Linear((0f, 0f), (2f, 1f)));
+        Assert.Equal(2f, clip.Length);
+        clip.Length = 0.25f;
+        Assert.Equal(0.25f, clip.Length);
+    }
+
+    [Fact]
     public void Play_on_enable_starts_the_default_clip_from_the_start_each_time()
     {
         var clip = new AnimationClip("pop");
