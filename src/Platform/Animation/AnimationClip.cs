@@ -120,6 +120,12 @@ public sealed class AnimationClip
     private readonly List<ClipTrack> _tracks = new();
     private readonly List<SpriteTrack> _spriteTracks = new();
     private readonly List<ClipEvent> _events = new();
+
+    // The same as arrays for the players, which walk them every frame: reading a list costs a call per element
+    // in ahead-of-time code. Remade on each edit.
+    internal ClipTrack[] TrackArray = [];
+    internal SpriteTrack[] SpriteTrackArray = [];
+    internal ClipEvent[] EventArray = [];
     private float? _length;
 
     public AnimationClip(string name, WrapMode wrapMode = WrapMode.Once)
@@ -167,6 +173,7 @@ public sealed class AnimationClip
     {
         _tracks.RemoveAll(t => t.Path == (path ?? "") && t.Property == property);
         _tracks.Add(new ClipTrack(path ?? "", property, curve));
+        TrackArray = _tracks.ToArray();
         AnimationEdits.Note();
         return this;
     }
@@ -206,6 +213,7 @@ public sealed class AnimationClip
         var track = new SpriteTrack(path ?? "");
         foreach (var (t, s) in keys) track.Add(t, s);
         _spriteTracks.Add(track);
+        SpriteTrackArray = _spriteTracks.ToArray();
         return this;
     }
 
@@ -214,6 +222,7 @@ public sealed class AnimationClip
         int i = 0;
         while (i < _events.Count && _events[i].Time <= e.Time) i++;
         _events.Insert(i, e);
+        EventArray = _events.ToArray();
         AnimationEdits.Note();
         return this;
     }
@@ -274,9 +283,10 @@ public sealed class AnimationClip
     {
         var rootTransform = root.Transform;
         if (binding != null && (!ReferenceEquals(binding.Clip, this) || !ReferenceEquals(binding.Root, rootTransform))) binding.Bind(this, rootTransform);
-        for (int i = 0; i < _tracks.Count; i++)
+        var tracks = TrackArray;
+        for (int i = 0; i < tracks.Length; i++)
         {
-            var track = _tracks[i];
+            var track = tracks[i];
             var target = binding != null ? Target(binding, i, track.Path, rootTransform)
                 : track.Path.Length == 0 ? rootTransform : rootTransform.Find(track.Path);
             if (target == null || target.IsMissing) continue;
@@ -285,9 +295,10 @@ public sealed class AnimationClip
                 SetChannel(ColoredOf(binding, i, target), track.Property - ClipProperty.ColorR, v);
             else Apply(target, track.Property, v);
         }
-        for (int i = 0; i < _spriteTracks.Count; i++)
+        var spriteTracks = SpriteTrackArray;
+        for (int i = 0; i < spriteTracks.Length; i++)
         {
-            var track = _spriteTracks[i];
+            var track = spriteTracks[i];
             var target = track.Path.Length == 0 ? rootTransform : rootTransform.Find(track.Path);
             if (target == null || target.IsMissing) continue;
             var holder = target.Owner.GetComponent<ISpriteHolder>();

@@ -210,17 +210,16 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
         if (c == null || _state == null) return;
         int edits = AnimationEdits.Count;
         bool shut = ReferenceEquals(_shutState, _state) && _shutWrites == _parameterWrites && _shutEdits == edits;
-        // Index loops: a foreach over the read-only lists would allocate an enumerator every frame.
-        var any = c.AnyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
+        var any = c.AnyStateArray;
+        for (int i = 0; i < any.Length; i++)
         {
             var t = any[i];
             if (shut && !t.HasExitTime) continue;
             if (t.Destination == _state && !t.CanTransitionToSelf) continue;
             if (TryTake(t)) return;
         }
-        var own = _state.Transitions;
-        for (int i = 0; i < own.Count; i++)
+        var own = _state.TransitionArray;
+        for (int i = 0; i < own.Length; i++)
         {
             var t = own[i];
             if (shut && !t.HasExitTime) continue;
@@ -234,12 +233,12 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
     private bool TryTake(AnimatorTransition t)
     {
         if (t.HasExitTime && NormalizedTime < t.ExitTime) return false;
-        if (!t.HasExitTime && t.Conditions.Count == 0) return false;
-        var conditions = t.Conditions;
+        var conditions = t.ConditionArray;
+        if (!t.HasExitTime && conditions.Length == 0) return false;
         var slots = t.ParameterSlots(_index);
-        for (int k = 0; k < conditions.Count; k++)
+        for (int k = 0; k < conditions.Length; k++)
             if (!Holds(conditions[k], slots[k])) return false;
-        for (int k = 0; k < conditions.Count; k++)
+        for (int k = 0; k < conditions.Length; k++)
         {
             int i = slots[k];
             if (i >= 0 && _controller!.Parameters[i].Type == AnimatorParameterType.Trigger) _values[i] = 0f;
