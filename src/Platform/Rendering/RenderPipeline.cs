@@ -50,6 +50,10 @@ public sealed class RenderPipeline
         public int Layer, Order;
         public float Z;
         public long Creation, Serial;
+
+        // Read with the keys each frame, so the camera passes need no calls to pick what they draw.
+        public Camera? Target;
+        public int LayerBit;
     }
 
     private static int Compare(in Entry a, in Entry b)
@@ -114,6 +118,8 @@ public sealed class RenderPipeline
     private readonly List<IOverlayDrawable> _sortedOverlays = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _sortedCameras = new();
+    // Cameras some drawable asks for by name this frame: a camera that culls every layer draws only those.
+    private readonly List<Camera> _targeted = new();
     // Sorting through a cached Comparison: the IComparer overload wraps the comparer in a new delegate per call.
     private static readonly Comparison<IOverlayDrawable> OverlayOrder = CompareOverlay;
 
@@ -175,15 +181,17 @@ public sealed class RenderPipeline
         }
     }
 
-    private static bool ReadKeys(ref Entry e)
+    private bool ReadKeys(ref Entry e)
     {
         int layer, order;
         SceneObject owner;
+        Camera? target;
         if (e.Renderer is { } r)
         {
             layer = r.SortingLayerIndex;
             order = r.SortingOrder;
             owner = r.Owner;
+            target = r.TargetCamera;
         }
         else
         {
@@ -191,7 +199,11 @@ public sealed class RenderPipeline
             layer = d.SortingLayerIndex;
             order = d.SortingOrder;
             owner = d.Owner;
+            target = d.TargetCamera;
         }
+        e.Target = target;
+        e.LayerBit = 1 << owner.Layer;
+        if (target != null && !_targeted.Contains(target)) _targeted.Add(target);
         float z = owner.Transform.Position.Z;
         long creation = owner.CreationIndex;
         bool same = layer == e.Layer && order == e.Order && z.Equals(e.Z) && creation == e.Creation;
@@ -204,6 +216,7 @@ public sealed class RenderPipeline
 
     private void SortDrawables()
     {
+        _targeted.Clear();
         bool sorted = true;
         int kept = 0;
         for (int i = 0; i < _count; i++)
@@ -271,17 +284,18 @@ public sealed class RenderPipeline
         {
             if (camera.ClearFlags == CameraClearFlags.SolidColor)
                 g.Clear(new RectF(0, 0, Screen.Width, Screen.Height), camera.BackgroundColor);
-            var context = new DrawContext(g, camera, camera.WorldToCanvas);
             int mask = camera.CullingMask;
+            if (mask == 0 && !_targeted.Contains(camera)) continue;
+            var context = new DrawContext(g, camera, camera.WorldToCanvas);
             for (int i = 0; i < _count; i++)
             {
-                var r = _entries[i].Renderer;
-                var d = _entries[i].Drawable;
-                var target = r != null ? r.TargetCamera : d.TargetCamera;
-                if (target != null ? target != camera : (mask & (1 << (r != null ? r.Owner : d.Owner).Layer)) == 0) continue;
+                ref var entry = ref _entries[i];
+                var target = entry.Target;
+                if (target != null ? target != camera : (mask & entry.LayerBit) == 0) continue;
+                var d = entry.Drawable;
                 try
                 {
-                    if (r != null) r.Draw(context);
+                    if (entry.Renderer is { } r) r.Draw(context);
                     else d.Draw(context);
                 }
                 catch (Exception e)

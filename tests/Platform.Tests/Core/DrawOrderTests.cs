@@ -42,4 +42,51 @@ public class DrawOrderTests
         sprites[40].SortingOrder = -1;
         Check();
     }
+
+    /// <summary>Draws nothing; notes each camera that drew it.</summary>
+    private sealed class Probe : WorldRenderer
+    {
+        public Camera? Aim;
+        public readonly List<string> DrawnBy = new();
+        public override Camera? TargetCamera => Aim;
+        public override void Draw(in DrawContext context) => DrawnBy.Add(context.Camera.Owner.Name);
+    }
+
+    [Fact]
+    public void Each_camera_draws_the_layers_it_sees_and_what_asks_for_it_by_name()
+    {
+        using var host = new HeadlessHost();
+        Camera MakeCamera(string name, int mask, float depth)
+        {
+            var camera = new SceneObject(name).AddComponent<Camera>();
+            camera.CullingMask = mask;
+            camera.Depth = depth;
+            return camera;
+        }
+        Probe MakeProbe(int layer, Camera? aim = null)
+        {
+            var o = new SceneObject("Probe") { Layer = layer };
+            var probe = o.AddComponent<Probe>();
+            probe.Aim = aim;
+            return probe;
+        }
+        MakeCamera("All", Layers.AllMask, 0);
+        var onlyFive = MakeCamera("Five", 1 << 5, 1);
+        var none = MakeCamera("None", 0, 2);
+        var plain = MakeProbe(0);
+        var five = MakeProbe(5);
+        var aimedAtNone = MakeProbe(0, none);
+        var aimedAtFive = MakeProbe(3, onlyFive);
+
+        host.Step();
+        Assert.Equal(["All"], plain.DrawnBy);
+        Assert.Equal(["All", "Five"], five.DrawnBy);
+        Assert.Equal(["None"], aimedAtNone.DrawnBy);
+        Assert.Equal(["Five"], aimedAtFive.DrawnBy);
+
+        aimedAtNone.Aim = null;
+        aimedAtNone.Owner.Layer = 5;
+        host.Step();
+        Assert.Equal(["None", "All", "Five"], aimedAtNone.DrawnBy);
+    }
 }
