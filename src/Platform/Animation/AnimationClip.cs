@@ -124,6 +124,10 @@ public sealed class AnimationClip
     // The same as arrays for the players, which walk them every frame: reading a list costs a call per element
     // in ahead-of-time code. Remade on each edit.
     internal ClipTrack[] TrackArray = [];
+
+    // Where four tracks in a row drive red, green, blue and alpha of one path, as a colour set makes them: a
+    // player reads and writes that colour once for the four.
+    private bool[] _colourRuns = [];
     internal SpriteTrack[] SpriteTrackArray = [];
     internal ClipEvent[] EventArray = [];
     private float? _length;
@@ -174,6 +178,7 @@ public sealed class AnimationClip
         _tracks.RemoveAll(t => t.Path == (path ?? "") && t.Property == property);
         _tracks.Add(new ClipTrack(path ?? "", property, curve));
         TrackArray = _tracks.ToArray();
+        _colourRuns = ColourRuns(TrackArray);
         AnimationEdits.Note();
         return this;
     }
@@ -279,16 +284,44 @@ public sealed class AnimationClip
 
     public int TrackCount => _tracks.Count;
 
+    private static bool[] ColourRuns(ClipTrack[] tracks)
+    {
+        var runs = new bool[tracks.Length];
+        for (int i = 0; i + 3 < tracks.Length; i++)
+        {
+            bool run = true;
+            for (int k = 0; k < 4 && run; k++)
+                run = tracks[i + k].Property == ClipProperty.ColorR + k && tracks[i + k].Path == tracks[i].Path;
+            runs[i] = run;
+        }
+        return runs;
+    }
+
     internal void Sample(SceneObject root, float time, Binding? binding)
     {
         var rootTransform = root.Transform;
         if (binding != null && (!ReferenceEquals(binding.Clip, this) || !ReferenceEquals(binding.Root, rootTransform))) binding.Bind(this, rootTransform);
         var tracks = TrackArray;
+        var colourRuns = _colourRuns;
         for (int i = 0; i < tracks.Length; i++)
         {
             var track = tracks[i];
             var target = binding != null ? Target(binding, i, track.Path, rootTransform)
                 : track.Path.Length == 0 ? rootTransform : rootTransform.Find(track.Path);
+            if (binding != null && colourRuns[i])
+            {
+                if (target != null && !target.IsMissing && ColoredOf(binding, i, target) is { } colored)
+                {
+                    var c = colored.Color;
+                    c.R = track.Curve.Evaluate(time);
+                    c.G = tracks[i + 1].Curve.Evaluate(time);
+                    c.B = tracks[i + 2].Curve.Evaluate(time);
+                    c.A = tracks[i + 3].Curve.Evaluate(time);
+                    colored.Color = c;
+                }
+                i += 3;
+                continue;
+            }
             if (target == null || target.IsMissing) continue;
             float v = track.Curve.Evaluate(time);
             if (binding != null && track.Property is >= ClipProperty.ColorR and <= ClipProperty.ColorA)

@@ -368,6 +368,44 @@ public class ClipPlayerTests
         public float Alpha { get; set; } = 1f;
     }
 
+    [Theory]
+    [InlineData("alpha alone")]
+    [InlineData("colour, then red again")]
+    [InlineData("colour of another path between")]
+    public void Colour_channels_drive_only_their_own_channel_of_their_own_path(string case_)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FrameSeconds = Frame });
+        var root = new SceneObject("Root");
+        var a = new SceneObject("A", root.Transform).AddComponent<SpriteRenderer>();
+        var b = new SceneObject("B", root.Transform).AddComponent<SpriteRenderer>();
+        a.Color = b.Color = new Color(0.2f, 0.4f, 0.6f, 0.8f);
+        var half = AnimationCurve.Linear((0f, 0.5f), (1f, 0.5f));
+        var clip = new AnimationClip("tint") { Length = 1f };
+        Color expectA, expectB = b.Color;
+        switch (case_)
+        {
+            case "alpha alone":
+                clip.SetCurve("A", ClipProperty.ColorA, half);
+                expectA = new Color(0.2f, 0.4f, 0.6f, 0.5f);
+                break;
+            case "colour, then red again": // the red track moves to the end, after alpha
+                clip.SetColor("A", CurveInterpolation.Linear, (0f, Color.White), (1f, Color.White));
+                clip.SetCurve("A", ClipProperty.ColorR, half);
+                expectA = new Color(0.5f, 1f, 1f, 1f);
+                break;
+            default:
+                clip.SetCurve("A", ClipProperty.ColorR, half).SetCurve("A", ClipProperty.ColorG, half)
+                    .SetCurve("B", ClipProperty.ColorB, half).SetCurve("A", ClipProperty.ColorB, half).SetCurve("A", ClipProperty.ColorA, half);
+                expectA = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+                expectB = new Color(0.2f, 0.4f, 0.5f, 0.8f);
+                break;
+        }
+        root.AddComponent<ClipPlayer>().AddClip(clip);
+        host.Step(2);
+        Assert.Equal(expectA, a.Color);
+        Assert.Equal(expectB, b.Color);
+    }
+
     [Fact]
     public void A_clip_built_at_run_time_moves_its_object_and_calls_its_end_event()
     {
