@@ -350,12 +350,17 @@ public sealed partial class LevelManager
     /// <summary>
     /// A pooled explosion at rest shows its rest look and nothing moves it, so its animator is off until it is
     /// taken (dozens of them would otherwise put the same look on every frame). Switched on again, the animator
-    /// starts over in the rest state with "color" at rest, where the pool left it.
+    /// starts over in the rest state with "color" at rest, where the pool left it. Its flash and ring are clear at
+    /// rest, so their renderers are off too and the draw list does not carry them.
     /// </summary>
     private static void SetExplosionResting(SceneObject explosion, bool resting)
     {
         if (explosion.GetComponent<Animator>() is { } animator) animator.Enabled = !resting;
+        foreach (var part in ExplosionClearParts)
+            if (explosion.Transform.Find(part)?.Owner.GetComponent<SpriteRenderer>() is { } renderer) renderer.Enabled = !resting;
     }
+
+    private static readonly string[] ExplosionClearParts = ["Flash", "Ring"];
 
     /// <summary>The two-colour-bomb clearing, ring by ring from the centre; col is not used.</summary>
     public IEnumerator DestroyDoubleBomb(int col, bool isMat)

@@ -60,6 +60,7 @@ public sealed class SpriteTrack(string path)
 
     public SpriteTrack Add(float time, Sprite? sprite)
     {
+        AnimationEdits.Note();
         int i = 0;
         while (i < _keys.Count && _keys[i].Time <= time) i++;
         _keys.Insert(i, (time, sprite));
@@ -119,6 +120,16 @@ public sealed class AnimationClip
     private readonly List<ClipTrack> _tracks = new();
     private readonly List<SpriteTrack> _spriteTracks = new();
     private readonly List<ClipEvent> _events = new();
+
+    // The same as arrays for the players, which walk them every frame: reading a list costs a call per element
+    // in ahead-of-time code. Remade on each edit.
+    internal ClipTrack[] TrackArray = [];
+
+    // Where four tracks in a row drive red, green, blue and alpha of one path, as a colour set makes them: a
+    // player reads and writes that colour once for the four.
+    private bool[] _colourRuns = [];
+    internal SpriteTrack[] SpriteTrackArray = [];
+    internal ClipEvent[] EventArray = [];
     private float? _length;
 
     public AnimationClip(string name, WrapMode wrapMode = WrapMode.Once)
@@ -136,14 +147,24 @@ public sealed class AnimationClip
         get
         {
             if (_length is float l) return l;
+            // Players ask several times a frame; the walk over every key is redone only after an edit.
+            int edits = AnimationEdits.Count;
+            if (_endEdits == edits && _endKnown) return _end;
             float end = 0f;
             foreach (var t in _tracks) end = MathF.Max(end, t.Curve.EndTime);
             foreach (var t in _spriteTracks) end = MathF.Max(end, t.EndTime);
             foreach (var e in _events) end = MathF.Max(end, e.Time);
+            _end = end;
+            _endEdits = edits;
+            _endKnown = true;
             return end;
         }
         set => _length = value < 0 ? 0 : value;
     }
+
+    private float _end;
+    private int _endEdits;
+    private bool _endKnown;
 
     public IReadOnlyList<ClipTrack> Tracks => _tracks;
     public IReadOnlyList<SpriteTrack> SpriteTracks => _spriteTracks;
@@ -156,6 +177,9 @@ public sealed class AnimationClip
     {
         _tracks.RemoveAll(t => t.Path == (path ?? "") && t.Property == property);
         _tracks.Add(new ClipTrack(path ?? "", property, curve));
+        TrackArray = _tracks.ToArray();
+        _colourRuns = ColourRuns(TrackArray);
+        AnimationEdits.Note();
         return this;
     }
 
@@ -190,9 +214,11 @@ public sealed class AnimationClip
     public AnimationClip SetSprites(string path, params (float Time, Sprite? Sprite)[] keys)
     {
         _spriteTracks.RemoveAll(t => t.Path == (path ?? ""));
+        AnimationEdits.Note();
         var track = new SpriteTrack(path ?? "");
         foreach (var (t, s) in keys) track.Add(t, s);
         _spriteTracks.Add(track);
+        SpriteTrackArray = _spriteTracks.ToArray();
         return this;
     }
 
@@ -201,6 +227,8 @@ public sealed class AnimationClip
         int i = 0;
         while (i < _events.Count && _events[i].Time <= e.Time) i++;
         _events.Insert(i, e);
+        EventArray = _events.ToArray();
+        AnimationEdits.Note();
         return this;
     }
 
@@ -256,24 +284,54 @@ public sealed class AnimationClip
 
     public int TrackCount => _tracks.Count;
 
+    private static bool[] ColourRuns(ClipTrack[] tracks)
+    {
+        var runs = new bool[tracks.Length];
+        for (int i = 0; i + 3 < tracks.Length; i++)
+        {
+            bool run = true;
+            for (int k = 0; k < 4 && run; k++)
+                run = tracks[i + k].Property == ClipProperty.ColorR + k && tracks[i + k].Path == tracks[i].Path;
+            runs[i] = run;
+        }
+        return runs;
+    }
+
     internal void Sample(SceneObject root, float time, Binding? binding)
     {
         var rootTransform = root.Transform;
         if (binding != null && (!ReferenceEquals(binding.Clip, this) || !ReferenceEquals(binding.Root, rootTransform))) binding.Bind(this, rootTransform);
-        for (int i = 0; i < _tracks.Count; i++)
+        var tracks = TrackArray;
+        var colourRuns = _colourRuns;
+        for (int i = 0; i < tracks.Length; i++)
         {
-            var track = _tracks[i];
+            var track = tracks[i];
             var target = binding != null ? Target(binding, i, track.Path, rootTransform)
                 : track.Path.Length == 0 ? rootTransform : rootTransform.Find(track.Path);
+            if (binding != null && colourRuns[i])
+            {
+                if (target != null && !target.IsMissing && ColoredOf(binding, i, target) is { } colored)
+                {
+                    var c = colored.Color;
+                    c.R = track.Curve.Evaluate(time);
+                    c.G = tracks[i + 1].Curve.Evaluate(time);
+                    c.B = tracks[i + 2].Curve.Evaluate(time);
+                    c.A = tracks[i + 3].Curve.Evaluate(time);
+                    colored.Color = c;
+                }
+                i += 3;
+                continue;
+            }
             if (target == null || target.IsMissing) continue;
             float v = track.Curve.Evaluate(time);
             if (binding != null && track.Property is >= ClipProperty.ColorR and <= ClipProperty.ColorA)
                 SetChannel(ColoredOf(binding, i, target), track.Property - ClipProperty.ColorR, v);
             else Apply(target, track.Property, v);
         }
-        for (int i = 0; i < _spriteTracks.Count; i++)
+        var spriteTracks = SpriteTrackArray;
+        for (int i = 0; i < spriteTracks.Length; i++)
         {
-            var track = _spriteTracks[i];
+            var track = spriteTracks[i];
             var target = track.Path.Length == 0 ? rootTransform : rootTransform.Find(track.Path);
             if (target == null || target.IsMissing) continue;
             var holder = target.Owner.GetComponent<ISpriteHolder>();

@@ -49,6 +49,10 @@ public sealed class AnimationCurve
 {
     private readonly List<Keyframe> _keys = new();
 
+    // The keys as an array for evaluation: hundreds of curves are read each frame, and a list's indexer is a
+    // call each time in ahead-of-time code.
+    private Keyframe[] _frames = [];
+
     public AnimationCurve(params Keyframe[] keys)
     {
         foreach (var k in keys) Insert(k);
@@ -93,11 +97,17 @@ public sealed class AnimationCurve
         return i;
     }
 
-    public void Clear() => _keys.Clear();
+    public void Clear()
+    {
+        _keys.Clear();
+        _frames = [];
+        AnimationEdits.Note();
+    }
 
     private int Insert(Keyframe key)
     {
         if (float.IsNaN(key.Time) || float.IsNaN(key.Value)) return -1;
+        AnimationEdits.Note();
         int i = 0;
         while (i < _keys.Count && _keys[i].Time < key.Time) i++;
         if (i < _keys.Count && _keys[i].Time == key.Time) _keys[i] = key;
@@ -124,24 +134,26 @@ public sealed class AnimationCurve
             k.InTangent = k.OutTangent = slope;
             _keys[i] = k;
         }
+        _frames = _keys.ToArray();
     }
 
     public float Evaluate(float time)
     {
-        int n = _keys.Count;
+        var keys = _frames;
+        int n = keys.Length;
         if (n == 0) return 0f;
-        if (n == 1 || time <= _keys[0].Time) return _keys[0].Value;
-        if (time >= _keys[n - 1].Time) return _keys[n - 1].Value;
+        if (n == 1 || time <= keys[0].Time) return keys[0].Value;
+        if (time >= keys[n - 1].Time) return keys[n - 1].Value;
 
         int lo = 0, hi = n - 1;
         while (hi - lo > 1)
         {
             int mid = (lo + hi) >> 1;
-            if (_keys[mid].Time <= time) lo = mid;
+            if (keys[mid].Time <= time) lo = mid;
             else hi = mid;
         }
-        var a = _keys[lo];
-        var b = _keys[hi];
+        ref readonly var a = ref keys[lo];
+        ref readonly var b = ref keys[hi];
         float span = b.Time - a.Time;
         if (span <= 0f) return b.Value;
         float t = (time - a.Time) / span;

@@ -19,6 +19,11 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
     private bool _bound;
     private AnimationSystem? _system;
     private int _version;
+    // Moves with every write of a parameter. With it, the state and the graph as they were when no transition
+    // could fire, the transitions without an exit time are known to stay shut: only a parameter can open them.
+    private int _parameterWrites;
+    private AnimatorState? _shutState;
+    private int _shutWrites = -1, _shutEdits;
 
     public AnimatorController? Controller
     {
@@ -84,6 +89,7 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
                     _ => 0f,
                 };
             }
+        _parameterWrites++;
         _bound = true;
         Enter(_controller?.DefaultState, 0f, notify: false);
     }
@@ -128,6 +134,7 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
             return;
         }
         _values[i] = declared == AnimatorParameterType.Int ? MathF.Truncate(value) : value;
+        _parameterWrites++;
     }
 
     private static bool IsNumber(AnimatorParameterType t) => t is AnimatorParameterType.Float or AnimatorParameterType.Int;
@@ -201,32 +208,42 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
     {
         var c = _controller;
         if (c == null || _state == null) return;
-        // Index loops: a foreach over the read-only lists would allocate an enumerator every frame.
-        var any = c.AnyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
+        int edits = AnimationEdits.Count;
+        bool shut = ReferenceEquals(_shutState, _state) && _shutWrites == _parameterWrites && _shutEdits == edits;
+        var any = c.AnyStateArray;
+        for (int i = 0; i < any.Length; i++)
         {
             var t = any[i];
+            if (shut && !t.HasExitTime) continue;
             if (t.Destination == _state && !t.CanTransitionToSelf) continue;
             if (TryTake(t)) return;
         }
-        var own = _state.Transitions;
-        for (int i = 0; i < own.Count; i++)
-            if (TryTake(own[i])) return;
+        var own = _state.TransitionArray;
+        for (int i = 0; i < own.Length; i++)
+        {
+            var t = own[i];
+            if (shut && !t.HasExitTime) continue;
+            if (TryTake(t)) return;
+        }
+        _shutState = _state;
+        _shutWrites = _parameterWrites;
+        _shutEdits = edits;
     }
 
     private bool TryTake(AnimatorTransition t)
     {
         if (t.HasExitTime && NormalizedTime < t.ExitTime) return false;
-        if (!t.HasExitTime && t.Conditions.Count == 0) return false;
-        var conditions = t.Conditions;
+        var conditions = t.ConditionArray;
+        if (!t.HasExitTime && conditions.Length == 0) return false;
         var slots = t.ParameterSlots(_index);
-        for (int k = 0; k < conditions.Count; k++)
+        for (int k = 0; k < conditions.Length; k++)
             if (!Holds(conditions[k], slots[k])) return false;
-        for (int k = 0; k < conditions.Count; k++)
+        for (int k = 0; k < conditions.Length; k++)
         {
             int i = slots[k];
             if (i >= 0 && _controller!.Parameters[i].Type == AnimatorParameterType.Trigger) _values[i] = 0f;
         }
+        _parameterWrites++;
         Enter(t.Destination, 0f, notify: true);
         return true;
     }

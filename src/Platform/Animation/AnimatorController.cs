@@ -21,6 +21,9 @@ public sealed class AnimatorState
 {
     private readonly List<AnimatorTransition> _transitions = new();
 
+    // Animators walk these every frame: arrays, remade on each edit, cost no call per element in ahead-of-time code.
+    internal AnimatorTransition[] TransitionArray = [];
+
     internal AnimatorState(string name, AnimationClip? clip)
     {
         Name = name;
@@ -40,6 +43,8 @@ public sealed class AnimatorState
     {
         var t = new AnimatorTransition(this, destination);
         _transitions.Add(t);
+        TransitionArray = _transitions.ToArray();
+        AnimationEdits.Note();
         return t;
     }
 
@@ -53,6 +58,7 @@ public sealed class AnimatorState
 public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> _conditions = new();
+    internal AnimatorCondition[] ConditionArray = [];
 
     internal AnimatorTransition(AnimatorState? source, AnimatorState destination)
     {
@@ -65,11 +71,30 @@ public sealed class AnimatorTransition
 
     public AnimatorState Destination { get; }
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
-    public bool HasExitTime { get; set; }
+    public bool HasExitTime
+    {
+        get => _hasExitTime;
+        set
+        {
+            _hasExitTime = value;
+            AnimationEdits.Note();
+        }
+    }
+
     public float ExitTime { get; set; } = 1f;
 
     /// <summary>For any-state transitions: whether it may fire while already in its destination.</summary>
-    public bool CanTransitionToSelf { get; set; }
+    public bool CanTransitionToSelf
+    {
+        get => _canTransitionToSelf;
+        set
+        {
+            _canTransitionToSelf = value;
+            AnimationEdits.Note();
+        }
+    }
+
+    private bool _hasExitTime, _canTransitionToSelf;
 
     /// <summary>A trigger is set (consumed when the transition fires) or a bool is true.</summary>
     public AnimatorTransition When(string parameter) => Add(parameter, ConditionMode.If, 0);
@@ -91,6 +116,8 @@ public sealed class AnimatorTransition
     private AnimatorTransition Add(string parameter, ConditionMode mode, float threshold)
     {
         _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
+        ConditionArray = _conditions.ToArray();
+        AnimationEdits.Note();
         return this;
     }
 
@@ -101,7 +128,7 @@ public sealed class AnimatorTransition
     /// <summary>Each condition's parameter position in that index (−1 where it has none), worked out once per index.</summary>
     internal int[] ParameterSlots(IReadOnlyDictionary<string, int> index)
     {
-        if (ReferenceEquals(index, _slotsFor) && _slots.Length == _conditions.Count) return _slots;
+        if (ReferenceEquals(index, _slotsFor) && _slots.Length == ConditionArray.Length) return _slots;
         var slots = _conditions.Count == 0 ? [] : new int[_conditions.Count];
         for (int i = 0; i < slots.Length; i++) slots[i] = index.TryGetValue(_conditions[i].Parameter, out int at) ? at : -1;
         _slotsFor = index;
@@ -120,6 +147,7 @@ public sealed class AnimatorController(string name = "Controller")
     private readonly List<AnimatorParameter> _parameters = new();
     private readonly List<AnimatorState> _states = new();
     private readonly List<AnimatorTransition> _anyState = new();
+    internal AnimatorTransition[] AnyStateArray = [];
 
     public string Name { get; } = name;
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
@@ -197,6 +225,8 @@ public sealed class AnimatorController(string name = "Controller")
     {
         var t = new AnimatorTransition(null, destination);
         _anyState.Add(t);
+        AnyStateArray = _anyState.ToArray();
+        AnimationEdits.Note();
         return t;
     }
 }

@@ -109,7 +109,7 @@ internal static class ClipRunner
         float from = time;
         float to = from + delta;
         int version = playback.PlayVersion;
-        var events = clip.Events;
+        var events = clip.EventArray;
 
         if (wrap == WrapMode.Loop && len > 0f)
         {
@@ -159,11 +159,11 @@ internal static class ClipRunner
         return reached && !interrupted;
     }
 
-    private static void Fire(IReadOnlyList<ClipEvent> events, float lo, float hi, bool includeLo, bool includeHi, bool forward,
+    private static void Fire(ClipEvent[] events, float lo, float hi, bool includeLo, bool includeHi, bool forward,
         SceneObject owner, IPlayback playback, int version, ref bool interrupted)
     {
-        if (events.Count == 0 || interrupted) return;
-        int n = events.Count;
+        if (events.Length == 0 || interrupted) return;
+        int n = events.Length;
         for (int k = 0; k < n; k++)
         {
             var e = events[forward ? k : n - 1 - k];

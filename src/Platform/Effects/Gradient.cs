@@ -5,6 +5,9 @@ public sealed class Gradient
 {
     private readonly List<(float Time, Color Color)> _keys = new();
 
+    // Every particle reads its colour each frame: evaluation walks an array, whose reads cost no calls.
+    private (float Time, Color Color)[] _frames = [];
+
     public Gradient(params (float Time, Color Color)[] keys)
     {
         foreach (var k in keys) Add(k.Time, k.Color);
@@ -19,22 +22,24 @@ public sealed class Gradient
         int i = 0;
         while (i < _keys.Count && _keys[i].Time <= time) i++;
         _keys.Insert(i, (time, color));
+        _frames = _keys.ToArray();
         return this;
     }
 
     public Color Evaluate(float t)
     {
-        int n = _keys.Count;
+        var keys = _frames;
+        int n = keys.Length;
         if (n == 0) return Color.White;
-        if (t <= _keys[0].Time) return _keys[0].Color;
-        if (t >= _keys[n - 1].Time) return _keys[n - 1].Color;
+        if (t <= keys[0].Time) return keys[0].Color;
+        if (t >= keys[n - 1].Time) return keys[n - 1].Color;
         for (int i = 1; i < n; i++)
         {
-            var (t1, c1) = _keys[i];
+            var (t1, c1) = keys[i];
             if (t > t1) continue;
-            var (t0, c0) = _keys[i - 1];
+            var (t0, c0) = keys[i - 1];
             return Color.Lerp(c0, c1, t1 > t0 ? (t - t0) / (t1 - t0) : 1f);
         }
-        return _keys[n - 1].Color;
+        return keys[n - 1].Color;
     }
 }

@@ -42,29 +42,71 @@ public sealed class RenderPipeline
     private struct Entry
     {
         public IWorldDrawable Drawable;
+
+        // The same drawable as a component and as a renderer, where it is one: hundreds are read and drawn each
+        // frame, and calls through the interface cost a lookup each.
+        public Component? Component;
+        public WorldRenderer? Renderer;
         public int Layer, Order;
         public float Z;
         public long Creation, Serial;
+
+        // Read with the keys each frame, so the camera passes need no calls to pick what they draw.
+        public Camera? Target;
+        public int LayerBit;
     }
 
-    private sealed class EntryOrder : IComparer<Entry>
+    private static int Compare(in Entry a, in Entry b)
     {
-        public int Compare(Entry a, Entry b)
-        {
-            int c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            if (c != 0) return c;
-            c = b.Z.CompareTo(a.Z); // farther first
-            if (c != 0) return c;
-            c = a.Creation.CompareTo(b.Creation);
-            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
-        }
+        int c = a.Layer.CompareTo(b.Layer);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = b.Z.CompareTo(a.Z); // farther first
+        if (c != 0) return c;
+        c = a.Creation.CompareTo(b.Creation);
+        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
     }
 
-    private static readonly EntryOrder Order = new();
-    // Spans sort through a Comparison made once: Array.Sort with an IComparer wraps it in a new delegate per call.
-    private static readonly Comparison<Entry> OrderComparison = Order.Compare;
+    // The library's sort over this struct is made by the JIT at run time, first in its slowest form; this one is
+    // compiled ahead with the engine. A merge sort that skips halves already in order: the list is nearly sorted
+    // when a key changed. The keys are a total order (serials differ), so any correct sort gives the same list.
+    private static void Sort(Entry[] items, int count, ref Entry[] scratch)
+    {
+        if (count < 2) return;
+        if (scratch.Length < count) scratch = new Entry[Math.Max(count, scratch.Length * 2)];
+        SortRange(items, scratch, 0, count);
+        Array.Clear(scratch, 0, count);
+    }
+
+    private static void SortRange(Entry[] a, Entry[] scratch, int lo, int hi)
+    {
+        if (hi - lo <= 12)
+        {
+            for (int i = lo + 1; i < hi; i++)
+            {
+                if (Compare(a[i - 1], a[i]) <= 0) continue;
+                var x = a[i];
+                int j = i - 1;
+                while (j >= lo && Compare(a[j], x) > 0)
+                {
+                    a[j + 1] = a[j];
+                    j--;
+                }
+                a[j + 1] = x;
+            }
+            return;
+        }
+        int mid = (lo + hi) >>> 1;
+        SortRange(a, scratch, lo, mid);
+        SortRange(a, scratch, mid, hi);
+        if (Compare(a[mid - 1], a[mid]) <= 0) return;
+        Array.Copy(a, lo, scratch, lo, hi - lo);
+        int l = lo, r = mid, w = lo;
+        while (l < mid && r < hi) a[w++] = Compare(scratch[l], scratch[r]) <= 0 ? scratch[l++] : scratch[r++];
+        while (l < mid) a[w++] = scratch[l++];
+        while (r < hi) a[w++] = scratch[r++];
+    }
     private Entry[] _entries = new Entry[256], _spare = new Entry[256], _added = new Entry[64];
     private int _count, _addedCount;
     private long _nextSerial;
@@ -76,6 +118,8 @@ public sealed class RenderPipeline
     private readonly List<IOverlayDrawable> _sortedOverlays = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _sortedCameras = new();
+    // Cameras some drawable asks for by name this frame: a camera that culls every layer draws only those.
+    private readonly List<Camera> _targeted = new();
     // Sorting through a cached Comparison: the IComparer overload wraps the comparer in a new delegate per call.
     private static readonly Comparison<IOverlayDrawable> OverlayOrder = CompareOverlay;
 
@@ -86,11 +130,12 @@ public sealed class RenderPipeline
     {
         if (SerialOf(d) != 0) return;
         long serial = ++_nextSerial;
-        if (d is Component c) c.DrawSerial = serial;
+        var c = d as Component;
+        if (c != null) c.DrawSerial = serial;
         else _otherSerials[d] = serial;
         _registered++;
         if (_addedCount == _added.Length) Array.Resize(ref _added, _added.Length * 2);
-        _added[_addedCount++] = new Entry { Drawable = d, Serial = serial };
+        _added[_addedCount++] = new Entry { Drawable = d, Component = c, Renderer = d as WorldRenderer, Serial = serial };
     }
 
     public void Unregister(IWorldDrawable d)
@@ -103,6 +148,8 @@ public sealed class RenderPipeline
 
     private long SerialOf(IWorldDrawable d) =>
         d is Component c ? c.DrawSerial : _otherSerials.GetValueOrDefault(d);
+
+    private long SerialOf(in Entry e) => e.Component != null ? e.Component.DrawSerial : _otherSerials.GetValueOrDefault(e.Drawable);
 
     public void RegisterOverlay(IOverlayDrawable d) => _overlays.Add(d);
     public void UnregisterOverlay(IOverlayDrawable d) => _overlays.Remove(d);
@@ -134,11 +181,29 @@ public sealed class RenderPipeline
         }
     }
 
-    private static bool ReadKeys(ref Entry e)
+    private bool ReadKeys(ref Entry e)
     {
-        var d = e.Drawable;
-        int layer = d.SortingLayerIndex, order = d.SortingOrder;
-        var owner = d.Owner;
+        int layer, order;
+        SceneObject owner;
+        Camera? target;
+        if (e.Renderer is { } r)
+        {
+            layer = r.SortingLayerIndex;
+            order = r.SortingOrder;
+            owner = r.Owner;
+            target = r.TargetCamera;
+        }
+        else
+        {
+            var d = e.Drawable;
+            layer = d.SortingLayerIndex;
+            order = d.SortingOrder;
+            owner = d.Owner;
+            target = d.TargetCamera;
+        }
+        e.Target = target;
+        e.LayerBit = 1 << owner.Layer;
+        if (target != null && !_targeted.Contains(target)) _targeted.Add(target);
         float z = owner.Transform.Position.Z;
         long creation = owner.CreationIndex;
         bool same = layer == e.Layer && order == e.Order && z.Equals(e.Z) && creation == e.Creation;
@@ -151,19 +216,20 @@ public sealed class RenderPipeline
 
     private void SortDrawables()
     {
+        _targeted.Clear();
         bool sorted = true;
         int kept = 0;
         for (int i = 0; i < _count; i++)
         {
             ref var e = ref _entries[i];
-            if (SerialOf(e.Drawable) != e.Serial) continue;
+            if (SerialOf(e) != e.Serial) continue;
             if (!ReadKeys(ref e)) sorted = false;
             if (kept != i) _entries[kept] = e;
             kept++;
         }
         Array.Clear(_entries, kept, _count - kept);
         _count = kept;
-        if (!sorted) _entries.AsSpan(0, _count).Sort(OrderComparison);
+        if (!sorted) Sort(_entries, _count, ref _spare);
         if (_addedCount > 0) MergeAdded();
     }
 
@@ -174,17 +240,17 @@ public sealed class RenderPipeline
         for (int i = 0; i < added; i++)
         {
             var e = _added[i];
-            if (SerialOf(e.Drawable) != e.Serial) continue;
+            if (SerialOf(e) != e.Serial) continue;
             ReadKeys(ref e);
             _added[n++] = e;
         }
         Array.Clear(_added, n, added - n);
         if (n == 0) return;
-        _added.AsSpan(0, n).Sort(OrderComparison);
+        Sort(_added, n, ref _spare);
         int total = _count + n;
         if (_spare.Length < total) _spare = new Entry[Math.Max(total, _spare.Length * 2)];
         int a = 0, b = 0, w = 0;
-        while (a < _count && b < n) _spare[w++] = Order.Compare(_entries[a], _added[b]) <= 0 ? _entries[a++] : _added[b++];
+        while (a < _count && b < n) _spare[w++] = Compare(_entries[a], _added[b]) <= 0 ? _entries[a++] : _added[b++];
         while (a < _count) _spare[w++] = _entries[a++];
         while (b < n) _spare[w++] = _added[b++];
         Array.Clear(_added, 0, n);
@@ -218,16 +284,19 @@ public sealed class RenderPipeline
         {
             if (camera.ClearFlags == CameraClearFlags.SolidColor)
                 g.Clear(new RectF(0, 0, Screen.Width, Screen.Height), camera.BackgroundColor);
-            var context = new DrawContext(g, camera, camera.WorldToCanvas);
             int mask = camera.CullingMask;
+            if (mask == 0 && !_targeted.Contains(camera)) continue;
+            var context = new DrawContext(g, camera, camera.WorldToCanvas);
             for (int i = 0; i < _count; i++)
             {
-                var d = _entries[i].Drawable;
-                var target = d.TargetCamera;
-                if (target != null ? target != camera : (mask & (1 << d.Owner.Layer)) == 0) continue;
+                ref var entry = ref _entries[i];
+                var target = entry.Target;
+                if (target != null ? target != camera : (mask & entry.LayerBit) == 0) continue;
+                var d = entry.Drawable;
                 try
                 {
-                    d.Draw(context);
+                    if (entry.Renderer is { } r) r.Draw(context);
+                    else d.Draw(context);
                 }
                 catch (Exception e)
                 {

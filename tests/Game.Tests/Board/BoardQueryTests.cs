@@ -232,8 +232,10 @@ public sealed class BoardQueryTests : IDisposable
 
         for (int round = 0; round < 2; round++)
         {
+            Assert.False(flash.Enabled); // clear at rest, so not drawn at all
             Assert.Same(explosion, b.Board.GetExplFromPool());
             Assert.True(animator.Enabled);
+            Assert.True(flash.Enabled);
             animator.SetInteger("color", 2);
             _host.Run(0.1);
             Assert.Equal("Expl2", animator.CurrentStateName);

@@ -198,4 +198,30 @@ public class AnimatorTests
             Assert.Equal(0.7f, animator.NormalizedTime, 3);
         }
     }
+
+    [Fact]
+    public void A_graph_edited_while_the_animator_waits_in_a_state_is_followed()
+    {
+        var (host, animator, _) = Setup();
+        using (host)
+        {
+            var c = animator.Controller!;
+            var idle = c.FindState("Idle")!;
+            host.Step(3); // nothing can leave Idle: the animator has settled there
+
+            var toBlue = idle.AddTransition(c.FindState("Blue")!);
+            host.Step();
+            Assert.True(animator.IsInState("Idle")); // no condition and no exit time: never taken
+            toBlue.AfterExitTime(0f);
+            host.Step();
+            Assert.True(animator.IsInState("Blue"));
+
+            var back = c.FindState("Blue")!.AddTransition(idle);
+            host.Step(2);
+            Assert.True(animator.IsInState("Blue"));
+            back.WhenLess("speed", 0.5f); // holds as "speed" stands
+            host.Step();
+            Assert.True(animator.IsInState("Idle"));
+        }
+    }
 }

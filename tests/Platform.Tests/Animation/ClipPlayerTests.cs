@@ -226,6 +226,25 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void A_clip_is_as_long_as_its_keys_and_events_are_after_each_edit()
+    {
+        var curve = AnimationCurve.Linear((0f, 0f), (0.5f, 1f));
+        var clip = new AnimationClip("grow").SetCurve(ClipProperty.LocalScale, curve);
+        Assert.Equal(0.5f, clip.Length);
+        curve.AddKey(0.8f, 2f);
+        Assert.Equal(0.8f, clip.Length);
+        clip.AddEvent(1.2f, "Hit");
+        Assert.Equal(1.2f, clip.Length);
+        clip.SetSprites("", (1.5f, null));
+        Assert.Equal(1.5f, clip.Length);
+        curve.Clear();
+        clip.SetCurve(ClipProperty.LocalScaleX, AnimationCurve.Linear((0f, 0f), (2f, 1f)));
+        Assert.Equal(2f, clip.Length);
+        clip.Length = 0.25f;
+        Assert.Equal(0.25f, clip.Length);
+    }
+
+    [Fact]
     public void Play_on_enable_starts_the_default_clip_from_the_start_each_time()
     {
         var clip = new AnimationClip("pop");
@@ -347,6 +366,44 @@ public class ClipPlayerTests
     public sealed class Group : Component, IFadable
     {
         public float Alpha { get; set; } = 1f;
+    }
+
+    [Theory]
+    [InlineData("alpha alone")]
+    [InlineData("colour, then red again")]
+    [InlineData("colour of another path between")]
+    public void Colour_channels_drive_only_their_own_channel_of_their_own_path(string case_)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FrameSeconds = Frame });
+        var root = new SceneObject("Root");
+        var a = new SceneObject("A", root.Transform).AddComponent<SpriteRenderer>();
+        var b = new SceneObject("B", root.Transform).AddComponent<SpriteRenderer>();
+        a.Color = b.Color = new Color(0.2f, 0.4f, 0.6f, 0.8f);
+        var half = AnimationCurve.Linear((0f, 0.5f), (1f, 0.5f));
+        var clip = new AnimationClip("tint") { Length = 1f };
+        Color expectA, expectB = b.Color;
+        switch (case_)
+        {
+            case "alpha alone":
+                clip.SetCurve("A", ClipProperty.ColorA, half);
+                expectA = new Color(0.2f, 0.4f, 0.6f, 0.5f);
+                break;
+            case "colour, then red again": // the red track moves to the end, after alpha
+                clip.SetColor("A", CurveInterpolation.Linear, (0f, Color.White), (1f, Color.White));
+                clip.SetCurve("A", ClipProperty.ColorR, half);
+                expectA = new Color(0.5f, 1f, 1f, 1f);
+                break;
+            default:
+                clip.SetCurve("A", ClipProperty.ColorR, half).SetCurve("A", ClipProperty.ColorG, half)
+                    .SetCurve("B", ClipProperty.ColorB, half).SetCurve("A", ClipProperty.ColorB, half).SetCurve("A", ClipProperty.ColorA, half);
+                expectA = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+                expectB = new Color(0.2f, 0.4f, 0.5f, 0.8f);
+                break;
+        }
+        root.AddComponent<ClipPlayer>().AddClip(clip);
+        host.Step(2);
+        Assert.Equal(expectA, a.Color);
+        Assert.Equal(expectB, b.Color);
     }
 
     [Fact]
