@@ -529,7 +529,7 @@ public sealed partial class LevelManager
             if (explosion.GetComponent<SpriteRenderer>() is { } renderer) renderer.Enabled = false;
             // Made at rest: its animator has just put the rest look on and waits, unstepped, until it is taken.
             SetExplosionResting(explosion, true);
-            itemExplPool.Add(explosion);
+            AddToExplPool(explosion);
             yield return null;
         }
     }

@@ -300,12 +300,17 @@ public sealed partial class LevelManager
     public SceneObject? GetExplFromPool()
     {
         explEff = null;
-        foreach (var pooled in itemExplPool)
-        {
-            if (!TakePooledExplosion(pooled)) continue;
-            explEff = pooled;
-            break;
-        }
+        SyncExplFree();
+        for (int word = 0; word < _explFree.Count && explEff == null; word++)
+            while (_explFree[word] != 0)
+            {
+                int place = word * 64 + BitOperations.TrailingZeroCount(_explFree[word]);
+                MarkExplFree(place, false);
+                // Taken or destroyed by someone else since it was marked free.
+                if (!TakePooledExplosion(itemExplPool[place])) continue;
+                explEff = itemExplPool[place];
+                break;
+            }
         if (explEff == null)
         {
             var template = Templates.Load("Prefabs/Effects/ItemExpl");
@@ -315,7 +320,7 @@ public sealed partial class LevelManager
             explEff.Transform.Rotation = 0f;
             // A new object is busy from the start, like a pooled one just handed out.
             if (explEff.GetComponent<SpriteRenderer>() is { } renderer) renderer.Enabled = true;
-            itemExplPool.Add(explEff);
+            AddToExplPool(explEff);
         }
         StartRoutine(HideDelayed(explEff));
         return explEff;
@@ -333,9 +338,51 @@ public sealed partial class LevelManager
         }
         if (gm.GetComponent<SpriteRenderer>() is not { } renderer) yield break;
         renderer.Enabled = false;
+        SyncExplFree();
+        if (_explPlace.TryGetValue(gm, out int place)) MarkExplFree(place, true);
         // This frame's animation step takes it back to its rest look; then it waits unstepped, unless taken again.
         yield return null;
         if (gm.IsAlive() && !renderer.Enabled) SetExplosionResting(gm, true);
+    }
+
+    // One bit per place in itemExplPool, set while that explosion is free, so a take finds the first free one
+    // without looking at the others. Built again from the list when the list changed behind the pool's back.
+    private readonly List<ulong> _explFree = new();
+    private readonly Dictionary<SceneObject, int> _explPlace = new();
+    private List<SceneObject>? _explSeen;
+    private int _explSeenCount;
+
+    private void AddToExplPool(SceneObject explosion)
+    {
+        SyncExplFree();
+        itemExplPool.Add(explosion);
+        _explSeenCount++;
+        Place(explosion, itemExplPool.Count - 1);
+    }
+
+    private void SyncExplFree()
+    {
+        if (ReferenceEquals(_explSeen, itemExplPool) && _explSeenCount == itemExplPool.Count) return;
+        _explSeen = itemExplPool;
+        _explSeenCount = itemExplPool.Count;
+        _explFree.Clear();
+        _explPlace.Clear();
+        for (int i = 0; i < itemExplPool.Count; i++) Place(itemExplPool[i], i);
+    }
+
+    private void Place(SceneObject? explosion, int place)
+    {
+        // An object listed twice is found at its first place, as a scan in pool order would find it.
+        if (explosion != null && !_explPlace.TryAdd(explosion, place)) return;
+        MarkExplFree(place, explosion.IsAlive() && explosion.GetComponent<SpriteRenderer>() is { Enabled: false });
+    }
+
+    private void MarkExplFree(int place, bool free)
+    {
+        int word = place >> 6;
+        while (_explFree.Count <= word) _explFree.Add(0);
+        ulong bit = 1UL << (place & 63);
+        _explFree[word] = free ? _explFree[word] | bit : _explFree[word] & ~bit;
     }
 
     /// <summary>Takes a pooled explosion that is free (its renderer off): marks it busy and wakes its animator.</summary>

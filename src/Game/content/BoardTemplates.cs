@@ -322,7 +322,8 @@ public sealed class BoardTemplates : IContentRegistrar
                 .SetColor("Ring", CurveInterpolation.Linear, (0f, Color.White.WithAlpha(0.9f)), (0.35f, Color.White.WithAlpha(0f)))
                 .SetCurve("Ring", ClipProperty.LocalScale, Curve(0f, 0.5f, 0.35f, 2.6f))
                 .AddEvent(0.35f, nameof(ItemAnimEvents.SetAnimationDestroyingFinished));
-            foreach (var s in sparks) clip.SetActive(s, (0f, false), (0.01f, s == sparksName));
+            // A burst is entered only from rest, which has put every spark emitter out already.
+            clip.SetActive(sparksName, (0f, false), (0.01f, true));
             return clip;
         }
 

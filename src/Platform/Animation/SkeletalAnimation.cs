@@ -351,13 +351,13 @@ public sealed class SkeletalAnimation : WorldRenderer, IColored, AnimationSystem
                 break;
             case PartShape.Star:
             {
-                const int points = 5;
-                for (int i = 0; i < points * 2; i++)
+                var from = ShapeAngles.StarFrom;
+                var to = ShapeAngles.StarTo;
+                for (int i = 0; i < from.Length; i++)
                 {
-                    float a0 = MathF.PI / 2f + i * MathF.PI / points, a1 = a0 + MathF.PI / points;
                     float r0 = (i & 1) == 0 ? 1f : 0.45f, r1 = (i & 1) == 0 ? 0.45f : 1f;
-                    Fan(new Vector2(MathF.Cos(a0) * hx * r0, MathF.Sin(a0) * hy * r0),
-                        new Vector2(MathF.Cos(a1) * hx * r1, MathF.Sin(a1) * hy * r1), ref k, m);
+                    Fan(new Vector2(from[i].X * hx * r0, from[i].Y * hy * r0),
+                        new Vector2(to[i].X * hx * r1, to[i].Y * hy * r1), ref k, m);
                 }
                 break;
             }
@@ -365,13 +365,12 @@ public sealed class SkeletalAnimation : WorldRenderer, IColored, AnimationSystem
             {
                 float r = MathF.Min(hx, hy) * 0.35f;
                 Span<Vector2> corners = stackalloc Vector2[] { new(hx - r, hy - r), new(-hx + r, hy - r), new(-hx + r, -hy + r), new(hx - r, -hy + r) };
-                const int steps = 4;
+                var round = ShapeAngles.Corner;
                 Vector2 first = default, prev = default;
                 for (int c = 0; c < 4; c++)
-                    for (int s = 0; s <= steps; s++)
+                    for (int s = 0; s <= ShapeAngles.CornerSteps; s++)
                     {
-                        float a = (c + s / (float)steps) * MathF.PI / 2f;
-                        var pt = corners[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                        var pt = corners[c] + round[c * (ShapeAngles.CornerSteps + 1) + s] * r;
                         if (c == 0 && s == 0) first = pt;
                         else Fan(prev, pt, ref k, m);
                         prev = pt;
@@ -381,12 +380,9 @@ public sealed class SkeletalAnimation : WorldRenderer, IColored, AnimationSystem
             }
             default:
             {
-                const int segments = 24;
-                for (int i = 0; i < segments; i++)
-                {
-                    float a0 = i * MathF.PI * 2f / segments, a1 = (i + 1) * MathF.PI * 2f / segments;
-                    Fan(new Vector2(MathF.Cos(a0) * hx, MathF.Sin(a0) * hy), new Vector2(MathF.Cos(a1) * hx, MathF.Sin(a1) * hy), ref k, m);
-                }
+                var ring = ShapeAngles.Circle;
+                for (int i = 0; i + 1 < ring.Length; i++)
+                    Fan(new Vector2(ring[i].X * hx, ring[i].Y * hy), new Vector2(ring[i + 1].X * hx, ring[i + 1].Y * hy), ref k, m);
                 break;
             }
         }

@@ -79,18 +79,35 @@ public sealed class SpriteRenderer : WorldRenderer, IColored, ISpriteHolder
     {
         var s = Sprite;
         if (s == null || Color.A <= 0f) return;
-        var m = Transform.WorldMatrix * context.WorldToCanvas;
-        Corners(s, out var tl, out var bl, out var br, out var tr);
+        var transform = Transform;
+        // Most sprites stand still from frame to frame: their corners are placed again only when they move.
+        if (!ReferenceEquals(s, _placedSprite) || transform.Version != _placedVersion || context.WorldToCanvas != _placedView)
+        {
+            var m = transform.WorldMatrix * context.WorldToCanvas;
+            Corners(s, out var tl, out var bl, out var br, out var tr);
+            _tl = ToCanvas(tl, m);
+            _bl = ToCanvas(bl, m);
+            _br = ToCanvas(br, m);
+            _tr = ToCanvas(tr, m);
+            _placedSprite = s;
+            _placedVersion = transform.Version;
+            _placedView = context.WorldToCanvas;
+        }
         float u0 = s.U0, u1 = s.U1, v0 = s.V0, v1 = s.V1;
         if (FlipX) (u0, u1) = (u1, u0);
         if (FlipY) (v0, v1) = (v1, v0);
         var color = Color;
         context.Graphics.DrawQuad(s.Texture,
-            new Vertex(ToCanvas(tl, m), new Vector2(u0, v0), color),
-            new Vertex(ToCanvas(bl, m), new Vector2(u0, v1), color),
-            new Vertex(ToCanvas(br, m), new Vector2(u1, v1), color),
-            new Vertex(ToCanvas(tr, m), new Vector2(u1, v0), color));
+            new Vertex(_tl, new Vector2(u0, v0), color),
+            new Vertex(_bl, new Vector2(u0, v1), color),
+            new Vertex(_br, new Vector2(u1, v1), color),
+            new Vertex(_tr, new Vector2(u1, v0), color));
     }
+
+    private Sprite? _placedSprite;
+    private int _placedVersion;
+    private Matrix3x2 _placedView;
+    private Vector2 _tl, _bl, _br, _tr;
 }
 
 public enum TextAlign { Left, Center, Right }

@@ -217,6 +217,33 @@ public sealed class BoardQueryTests : IDisposable
     }
 
     [Fact]
+    public void The_explosion_pool_hands_out_the_first_free_object_in_pool_order()
+    {
+        _host.Engine.Templates.Register("Prefabs/Effects/ItemExpl", () =>
+        {
+            var obj = new SceneObject("ItemExpl");
+            obj.AddComponent<SpriteRenderer>().Enabled = false;
+            return obj;
+        });
+        var b = CascadeBoard.Build("1");
+        _host.Run(0.5);
+        var pool = b.Board.itemExplPool;
+        Assert.True(pool.Count >= 6);
+        var early = Enumerable.Range(0, 3).Select(_ => b.Board.GetExplFromPool()!).ToList();
+        _host.Run(0.3);
+        var late = Enumerable.Range(0, 2).Select(_ => b.Board.GetExplFromPool()!).ToList();
+        Assert.Equal(pool.Take(5), early.Concat(late));
+        _host.Run(0.3); // the early ones are back, the late ones still busy
+
+        // One taken and one dropped from the list behind the pool's back: the next free ones still come first.
+        Assert.True(LevelManager.TakePooledExplosion(early[0]));
+        pool.Remove(early[1]);
+        Assert.Same(early[2], b.Board.GetExplFromPool());
+        Assert.Same(pool[4], b.Board.GetExplFromPool());
+        Assert.All(late, o => Assert.True(o.GetComponent<SpriteRenderer>()!.Enabled));
+    }
+
+    [Fact]
     public void A_pooled_explosion_rests_unstepped_and_bursts_again_when_taken()
     {
         ArtPainter.PaintInto(_host.Engine);

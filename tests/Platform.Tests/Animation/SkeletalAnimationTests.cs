@@ -15,6 +15,56 @@ public class SkeletalAnimationTests
         return (host, s);
     }
 
+    /// <summary>
+    /// Each round shape is drawn as a closed fan around its centre whose rim lies where the shape says: a circle
+    /// on its ellipse, a star's points and dents on two radii in turn, a rounded box on its corners' quarter circles.
+    /// </summary>
+    [Theory]
+    [InlineData(PartShape.Circle, 24)]
+    [InlineData(PartShape.Star, 10)]
+    [InlineData(PartShape.RoundedBox, 20)]
+    public void A_round_shape_is_drawn_as_a_closed_fan_on_its_outline(PartShape shape, int fans)
+    {
+        var data = new SkeletonData();
+        const float hx = 1.5f, hy = 1f;
+        data.AddPart("part", shape, new Vector2(hx * 2, hy * 2), Vector2.Zero, Color.White);
+        var (host, _) = Setup(data);
+        using (host)
+        {
+            var g = new UI.RecordingGraphics();
+            host.Engine.Render(g);
+            var tris = Assert.Single(g.Triangles);
+            Assert.Equal(fans * 3, tris.Length);
+            var centre = tris[0].Position;
+            float ppu = Screen.Height / 2f / 5f;
+            Vector2 Local(int i) => (tris[i].Position - centre) / ppu * new Vector2(1f, -1f);
+            for (int f = 0; f < fans; f++)
+            {
+                Assert.Equal(centre, tris[f * 3].Position);
+                var next = (f + 1) % fans;
+                Assert.True(Vector2.Distance(tris[f * 3 + 2].Position, tris[next * 3 + 1].Position) < 1e-3f, $"fan {f} does not meet the next");
+                var p = Local(f * 3 + 1);
+                float onEllipse = MathF.Sqrt(p.X * p.X / (hx * hx) + p.Y * p.Y / (hy * hy));
+                switch (shape)
+                {
+                    case PartShape.Circle:
+                        Assert.Equal(1f, onEllipse, 3);
+                        break;
+                    case PartShape.Star:
+                        Assert.Equal(f % 2 == 0 ? 1f : 0.45f, onEllipse, 3);
+                        break;
+                    default:
+                        // On the quarter circle of the nearest corner, bulging outwards.
+                        const float r = hy * 0.35f;
+                        var corner = new Vector2(MathF.CopySign(hx - r, p.X), MathF.CopySign(hy - r, p.Y));
+                        Assert.Equal(r, Vector2.Distance(p, corner), 3);
+                        Assert.True(MathF.Abs(p.X) >= hx - r - 1e-3f && MathF.Abs(p.Y) >= hy - r - 1e-3f, $"rim point {p} bulges inwards");
+                        break;
+                }
+            }
+        }
+    }
+
     [Fact]
     public void A_once_clip_completes_once_then_the_queued_loop_takes_over()
     {

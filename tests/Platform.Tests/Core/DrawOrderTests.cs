@@ -43,6 +43,51 @@ public class DrawOrderTests
         Check();
     }
 
+    /// <summary>
+    /// A sprite drawn frame after frame lands where a fresh copy in the same place lands, whatever changed in
+    /// between: its parent, its own sprite, the camera, or nothing.
+    /// </summary>
+    [Fact]
+    public void A_sprite_is_drawn_where_a_fresh_copy_would_be_after_each_change()
+    {
+        using var host = new HeadlessHost();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        Sprite MakeSprite(int w, int h) =>
+            new(host.Graphics.CreateTexture(w, h, new byte[w * h * 4], "s"), new RectF(0, 0, w, h), new Vector2(0.3f, 0.6f), 100, "s");
+        var parent = new SceneObject("Parent");
+        var child = new SceneObject("Child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1f, -0.5f, 0f);
+        child.Transform.LocalRotation = 30f;
+        var sprite = child.AddComponent<SpriteRenderer>();
+        sprite.Sprite = MakeSprite(40, 20);
+
+        var changes = new (string What, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("parent moved", () => parent.Transform.LocalPosition = new Vector3(2f, 1f, 0f)),
+            ("parent turned and scaled", () => { parent.Transform.LocalRotation = 45f; parent.Transform.LocalScale = new Vector3(2f, 0.5f, 1f); }),
+            ("sprite swapped", () => sprite.Sprite = MakeSprite(10, 60)),
+            ("camera moved", () => camera.Transform.LocalPosition = new Vector3(-3f, 2f, -10f)),
+            ("camera zoomed", () => camera.OrthographicSize = 2.5f),
+        };
+        foreach (var (what, change) in changes)
+        {
+            host.Engine.Render(new UI.RecordingGraphics());
+            change();
+            var twin = new SceneObject("Twin", parent.Transform);
+            twin.Transform.LocalPosition = child.Transform.LocalPosition;
+            twin.Transform.LocalRotation = child.Transform.LocalRotation;
+            var copy = twin.AddComponent<SpriteRenderer>();
+            copy.Sprite = sprite.Sprite;
+            copy.SortingOrder = 1;
+            var g = new UI.RecordingGraphics();
+            host.Engine.Render(g);
+            Assert.Equal(2, g.Quads.Count);
+            Assert.True(g.Quads[0].Corners.SequenceEqual(g.Quads[1].Corners), what);
+            copy.Enabled = false;
+        }
+    }
+
     /// <summary>Draws nothing; notes each camera that drew it.</summary>
     private sealed class Probe : WorldRenderer
     {
