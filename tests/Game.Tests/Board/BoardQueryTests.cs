@@ -189,8 +189,8 @@ public sealed class BoardQueryTests : IDisposable
         Assert.All(b.Board.squaresArray, cell => Assert.False(cell.item!.IsFrameEff));
     }
 
-    [Fact]
-    public void The_explosion_pool_grows_only_when_every_object_is_busy()
+    /// <summary>A one-cell board whose explosions are plain objects that show while taken.</summary>
+    private CascadeBoard BoardWithExplosionPool()
     {
         _host.Engine.Templates.Register("Prefabs/Effects/ItemExpl", () =>
         {
@@ -198,7 +198,13 @@ public sealed class BoardQueryTests : IDisposable
             obj.AddComponent<SpriteRenderer>().Enabled = false;
             return obj;
         });
-        var b = CascadeBoard.Build("1");
+        return CascadeBoard.Build("1");
+    }
+
+    [Fact]
+    public void The_explosion_pool_grows_only_when_every_object_is_busy()
+    {
+        var b = BoardWithExplosionPool();
         _host.Run(0.5); // whatever the controller pools by itself at start is in place by now
         int pooled = b.Board.itemExplPool.Count;
 
@@ -219,13 +225,7 @@ public sealed class BoardQueryTests : IDisposable
     [Fact]
     public void The_explosion_pool_hands_out_the_first_free_object_in_pool_order()
     {
-        _host.Engine.Templates.Register("Prefabs/Effects/ItemExpl", () =>
-        {
-            var obj = new SceneObject("ItemExpl");
-            obj.AddComponent<SpriteRenderer>().Enabled = false;
-            return obj;
-        });
-        var b = CascadeBoard.Build("1");
+        var b = BoardWithExplosionPool();
         _host.Run(0.5);
         var pool = b.Board.itemExplPool;
         Assert.True(pool.Count >= 6);
