@@ -105,12 +105,14 @@ public sealed class Engine
     /// <summary>Objects built ahead join the scene now, in the order they were made, as if made now.</summary>
     internal void Bear(List<SceneObject> objects)
     {
-        foreach (var o in objects)
+        AllObjects.AddRange(objects);
+        var roots = Roots;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             o.IsUnborn = false;
             o.CreationIndex = _nextCreationIndex++;
-            AllObjects.Add(o);
-            if (o.Transform.Parent == null) Roots.Add(o);
+            if (o.Transform.Parent == null) roots.Add(o);
         }
     }
 
