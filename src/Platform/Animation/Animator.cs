@@ -35,6 +35,8 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
             var states = value?.States;
             for (int i = 0; states != null && i < states.Count; i++)
                 if (states[i].Clip is { } clip) _binding.Reserve(clip.TrackCount);
+            // Found now, while the object is built, so a copy built ahead does not look for it when handed out.
+            _system ??= OwnerObject?.EngineRef.GetSystem<AnimationSystem>();
             Rebind();
         }
     }
