@@ -102,16 +102,20 @@ public sealed class Engine
         Roots.Add(o);
     }
 
-    /// <summary>Objects built ahead join the scene now, in the order they were made, as if made now.</summary>
-    internal void Bear(List<SceneObject> objects)
+    /// <summary>
+    /// Objects built ahead join the scene now, in the order they were made, as if made now; <paramref name="roots"/>
+    /// are those of them without a parent, in the same order, known since they were built.
+    /// </summary>
+    internal void Bear(List<SceneObject> objects, List<SceneObject> roots)
     {
-        foreach (var o in objects)
+        AllObjects.AddRange(objects);
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             o.IsUnborn = false;
             o.CreationIndex = _nextCreationIndex++;
-            AllObjects.Add(o);
-            if (o.Transform.Parent == null) Roots.Add(o);
         }
+        Roots.AddRange(roots);
     }
 
     /// <summary>Counts objects that went missing; the list is compacted once they are a quarter of it.</summary>
