@@ -127,14 +127,35 @@ public sealed class Engine
     {
         _systems.Add(system);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemsVersion++;
         return system;
     }
 
     public T? GetSystem<T>() where T : EngineSystem
     {
+        // Components ask on every enable (hundreds in a refill frame), and a type test per system is slow in shared
+        // generic code: the last answer per type is kept while this engine's systems stay as they were.
+        if (ReferenceEquals(SystemOf<T>.Engine, this) && SystemOf<T>.Version == _systemsVersion) return SystemOf<T>.System;
+        T? found = null;
         foreach (var s in _systems)
-            if (s is T t) return t;
-        return null;
+            if (s is T t)
+            {
+                found = t;
+                break;
+            }
+        SystemOf<T>.Engine = this;
+        SystemOf<T>.Version = _systemsVersion;
+        SystemOf<T>.System = found;
+        return found;
+    }
+
+    private int _systemsVersion;
+
+    private static class SystemOf<T> where T : EngineSystem
+    {
+        [ThreadStatic] public static Engine? Engine;
+        [ThreadStatic] public static int Version;
+        [ThreadStatic] public static T? System;
     }
 
     // ---- the frame ----
