@@ -558,8 +558,13 @@ public sealed partial class Item : Component
     /// </summary>
     private void TakePresses(bool on)
     {
-        foreach (var collider in GetComponents<Collider2D>()) collider.Enabled = on;
+        // A ring of a colour bomb sets off dozens of pieces in one frame: one list for all of them.
+        Owner.GetComponents(PressColliders);
+        foreach (var collider in PressColliders) collider.Enabled = on;
+        PressColliders.Clear();
     }
+
+    private static readonly List<Collider2D> PressColliders = new();
 
     public IEnumerator DestroyCor(bool showScore, bool explEffect, float desTime)
     {

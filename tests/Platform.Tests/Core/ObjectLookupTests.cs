@@ -116,6 +116,31 @@ public class ObjectLookupTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
 
+public class ComponentListTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Both_forms_of_a_components_query_give_the_live_ones_in_order_and_the_list_form_clears_first()
+    {
+        var o = new SceneObject("Piece");
+        var a = o.AddComponent<BoxCollider2D>();
+        o.AddComponent<SpriteRenderer>();
+        var b = o.AddComponent<BoxCollider2D>();
+        var c = o.AddComponent<BoxCollider2D>();
+        SceneObject.Destroy(b);
+        _host.Step();
+
+        var list = new List<Collider2D> { c };
+        Assert.Equal(2, o.GetComponents(list));
+        Assert.Equal([a, c], list);
+        Assert.Equal([a, c], o.GetComponents<Collider2D>());
+        Assert.Empty(o.GetComponents<Camera>());
+    }
+}
+
 public class SystemLookupTests
 {
     private sealed class Counter : EngineSystem;
