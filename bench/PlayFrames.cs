@@ -23,9 +23,9 @@ public static class PlayFrames
     /// <summary>
     /// The runtime recompiles hot code in its best form only after a spell of real time without new code, which
     /// the bench's frames, run back to back, never leave it; players do, pausing between moves. The warm figures
-    /// follow warm-up moves of each pairing, each move followed by such a pause.
+    /// follow warm-up moves of each pairing, each move followed by such a pause: a few minutes of play.
     /// </summary>
-    private const int WarmUpMoves = 3;
+    private const int WarmUpMoves = 6;
 
     private static readonly TimeSpan PlayerPause = TimeSpan.FromMilliseconds(300);
 
