@@ -9,7 +9,8 @@ namespace Quenzel.Bench;
 /// Frame times and managed bytes of the real game on the headless host, drawn with the headless graphics: the
 /// game boots as the desktop boots it, shows the title, goes to the map, enters level 1 and plays special-piece
 /// cascades on its full 9×9 board. The first double-bomb cascade is the first cascade of the process (its JIT
-/// included); the rest repeat each pairing on the settled board.
+/// included); the rest repeat each pairing on the settled board once the runtime has compiled its hot code again,
+/// as a player's first moves give it time to. Every frame is timed whole and without its drawing (the update).
 /// Run: dotnet run -c Release --project bench -- play [--repeat N] [--tsv]; tools/figures.sh runs it beside the window probe.
 /// </summary>
 public static class PlayFrames
@@ -19,7 +20,42 @@ public static class PlayFrames
     /// <summary>The level whose load and re-deal are timed: the last, a shaped 9×9 board full of layers.</summary>
     private const int LoadedLevel = 120;
 
-    private sealed record Figure(string Name, double[] Ms, long[] Bytes, int Gen0, int Runs);
+    /// <summary>
+    /// The runtime recompiles hot code in its best form only after a spell of real time without new code, which
+    /// the bench's frames, run back to back, never leave it; players do, pausing between moves. The warm figures
+    /// follow warm-up moves of each pairing, each move followed by such a pause: a few minutes of play.
+    /// </summary>
+    private const int WarmUpMoves = 6;
+
+    private static readonly TimeSpan PlayerPause = TimeSpan.FromMilliseconds(300);
+
+    private sealed record Figure(string Name, double[] Ms, double[] UpdateMs, long[] Bytes, int Gen0, int Runs);
+
+    /// <summary>Frame times, update times and bytes of recorded frames, with room for them made up front.</summary>
+    private sealed class Frames(int capacity)
+    {
+        // Lists growing inside the timed frames would count as the game's bytes.
+        public readonly List<double> Ms = new(capacity), UpdateMs = new(capacity);
+        public readonly List<long> Bytes = new(capacity);
+        public int Count => Ms.Count;
+
+        public void Record(HeadlessHost host)
+        {
+            var (ms, update, bytes) = Timed(host);
+            Ms.Add(ms);
+            UpdateMs.Add(update);
+            Bytes.Add(bytes);
+        }
+
+        public void Clear()
+        {
+            Ms.Clear();
+            UpdateMs.Clear();
+            Bytes.Clear();
+        }
+
+        public Figure ToFigure(string name, int gen0, int runs) => new(name, Ms.ToArray(), UpdateMs.ToArray(), Bytes.ToArray(), gen0, runs);
+    }
 
     public static int Run(string[] args)
     {
@@ -60,6 +96,8 @@ public static class PlayFrames
         figures.Add(Steady(host, "settled board", 600));
 
         figures.Add(Cascades(host, level, "double bomb, first in process", 1, ItemsTypes.BOMB, ItemsTypes.BOMB));
+        foreach (var (a, b) in WarmPairings)
+            Cascades(host, level, "warm-up", WarmUpMoves, a, b);
         figures.Add(Cascades(host, level, "double bomb", repeat, ItemsTypes.BOMB, ItemsTypes.BOMB));
         figures.Add(Cascades(host, level, "bomb + striped", repeat, ItemsTypes.BOMB, ItemsTypes.HORIZONTAL_STRIPPED));
         figures.Add(Cascades(host, level, "package + package", repeat, ItemsTypes.PACKAGE, ItemsTypes.PACKAGE));
@@ -71,23 +109,31 @@ public static class PlayFrames
             foreach (var f in figures)
             {
                 var sorted = f.Ms.Order().ToArray();
+                var update = f.UpdateMs.Order().ToArray();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{f.Name}\t{Pct(sorted, 0.5):0.000}\t{Pct(sorted, 0.99):0.000}\t{sorted[^1]:0.000}\t{f.Bytes.Average():0}\t{f.Gen0 / (double)f.Runs:0.0}\t{sorted[^1] / FrameMs:0.000}"));
+                    $"{f.Name}\t{Pct(sorted, 0.5):0.000}\t{Pct(sorted, 0.99):0.000}\t{sorted[^1]:0.000}\t{f.Bytes.Average():0}\t{f.Gen0 / (double)f.Runs:0.0}\t{sorted[^1] / FrameMs:0.000}\t{Pct(update, 0.99):0.000}"));
             }
             return 0;
         }
-        Console.WriteLine($"{"scene",-32} {"frames",7} {"p50 ms",8} {"p99 ms",8} {"worst ms",9} {"p99/frame",9} {"worst/frame",11} {"B/frame",9} {"gen0/run",9}");
+        Console.WriteLine($"{"scene",-32} {"frames",7} {"p50 ms",8} {"p99 ms",8} {"worst ms",9} {"update p99",10} {"p99/frame",9} {"worst/frame",11} {"B/frame",9} {"gen0/run",9}");
         foreach (var f in figures)
         {
             var sorted = f.Ms.Order().ToArray();
+            var update = f.UpdateMs.Order().ToArray();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{f.Name,-32} {f.Ms.Length,7} {Pct(sorted, 0.5),8:0.000} {Pct(sorted, 0.99),8:0.000} {sorted[^1],9:0.000} {Pct(sorted, 0.99) / FrameMs,9:0.000} {sorted[^1] / FrameMs,11:0.000} {f.Bytes.Average(),9:0} {f.Gen0 / (double)f.Runs,9:0.0}"));
+                $"{f.Name,-32} {f.Ms.Length,7} {Pct(sorted, 0.5),8:0.000} {Pct(sorted, 0.99),8:0.000} {sorted[^1],9:0.000} {Pct(update, 0.99),10:0.000} {Pct(sorted, 0.99) / FrameMs,9:0.000} {sorted[^1] / FrameMs,11:0.000} {f.Bytes.Average(),9:0} {f.Gen0 / (double)f.Runs,9:0.0}"));
         }
-        Console.WriteLine($"frame = {FrameMs:0.0} ms; p99/frame and worst/frame are shares of it; B/frame is the managed bytes allocated per frame");
+        Console.WriteLine($"frame = {FrameMs:0.0} ms; times are of whole frames, update p99 of the frames without their drawing;");
+        Console.WriteLine("p99/frame and worst/frame are shares of a frame; B/frame is the managed bytes allocated per frame");
         return 0;
     }
 
     private static double FrameMs => Frame * 1000;
+
+    private static readonly (ItemsTypes, ItemsTypes)[] WarmPairings =
+    [
+        (ItemsTypes.BOMB, ItemsTypes.BOMB), (ItemsTypes.BOMB, ItemsTypes.HORIZONTAL_STRIPPED), (ItemsTypes.PACKAGE, ItemsTypes.PACKAGE),
+    ];
 
     /// <summary>
     /// A player with every level before <paramref name="number"/> passed opens it from the map: the frames from the
@@ -107,22 +153,20 @@ public static class PlayFrames
         InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(number) { Number = number });
         host.Step(30);
 
-        var ms = new List<double>(60 * 30 + runs * 60 * 30);
-        var bytes = new List<long>(60 * 30 + runs * 60 * 30);
+        var frames = new Frames(60 * 30 + runs * 60 * 30);
         int gen0 = GC.CollectionCount(0);
         CanvasPanels.Find("MenuPlay/Image/Play")!.GetComponent<Button>()!.Click();
         var level = LevelManager.THIS!;
         do
         {
-            Record(host, ms, bytes);
-            Assert(ms.Count < 60 * 30, "the level never came to rest");
+            frames.Record(host);
+            Assert(frames.Count < 60 * 30, "the level never came to rest");
         } while (!Ready(level));
-        var load = new Figure($"level {number} load", ms.ToArray(), bytes.ToArray(), GC.CollectionCount(0) - gen0, 1);
+        var load = frames.ToFigure($"level {number} load", GC.CollectionCount(0) - gen0, 1);
         level.Limit = 1000;
         host.Step(120);
 
-        ms.Clear();
-        bytes.Clear();
+        frames.Clear();
         gen0 = GC.CollectionCount(0);
         var manager = GameDataManage._instance!;
         for (int run = 0; run < runs; run++)
@@ -130,15 +174,15 @@ public static class PlayFrames
             // A re-deal starts on a settled board a second after the last one began.
             Assert(host.RunUntil(() => Ready(level) && manager.Isfalling && manager.ChangerAllItemcolortime >= 1f, 10), "the board was busy before the re-deal");
             level.StartRoutine(manager.ChangerAllItemcolor());
-            int frames = 0;
+            int count = 0;
             do
             {
-                Record(host, ms, bytes);
-                Assert(++frames < 60 * 30, "the re-deal never settled");
-            } while (frames < 10 || !Ready(level) || manager.IsChangerAllItemColor);
+                frames.Record(host);
+                Assert(++count < 60 * 30, "the re-deal never settled");
+            } while (count < 10 || !Ready(level) || manager.IsChangerAllItemColor);
             host.Step(90);
         }
-        var reshuffle = new Figure($"level {number} re-deal", ms.ToArray(), bytes.ToArray(), GC.CollectionCount(0) - gen0, runs);
+        var reshuffle = frames.ToFigure($"level {number} re-deal", GC.CollectionCount(0) - gen0, runs);
         host.Dispose();
         return [load, reshuffle];
     }
@@ -167,28 +211,28 @@ public static class PlayFrames
 
     private static Figure Steady(HeadlessHost host, string name, int frames)
     {
-        var ms = new double[frames];
-        var bytes = new long[frames];
+        var recorded = new Frames(frames);
         int gen0 = GC.CollectionCount(0);
-        for (int i = 0; i < frames; i++) (ms[i], bytes[i]) = Timed(host);
-        return new Figure(name, ms, bytes, GC.CollectionCount(0) - gen0, 1);
+        for (int i = 0; i < frames; i++) recorded.Record(host);
+        return recorded.ToFigure(name, GC.CollectionCount(0) - gen0, 1);
     }
 
-    private static (double Ms, long Bytes) Timed(HeadlessHost host)
+    /// <summary>One frame, timed whole and without its drawing.</summary>
+    private static (double Ms, double UpdateMs, long Bytes) Timed(HeadlessHost host)
     {
         long b = GC.GetAllocatedBytesForCurrentThread();
         long t = Stopwatch.GetTimestamp();
         host.StepOnce(Frame);
         double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-        return (ms, GC.GetAllocatedBytesForCurrentThread() - b);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - b;
+        return (ms, ms - host.LastDrawTime.TotalMilliseconds, bytes);
     }
+
 
     /// <summary>Makes the two middle pieces of row 4 the given kinds, swaps them with a drag and times every frame until the board is still.</summary>
     private static Figure Cascades(HeadlessHost host, LevelManager level, string name, int runs, ItemsTypes a, ItemsTypes b)
     {
-        // Room for the longest runs up front: lists growing inside the timed frames would count as the game's bytes.
-        var ms = new List<double>(runs * MostCascadeFrames);
-        var bytes = new List<long>(runs * MostCascadeFrames);
+        var frames = new Frames(runs * MostCascadeFrames);
         int gen0 = 0;
         for (int run = 0; run < runs; run++)
         {
@@ -204,34 +248,28 @@ public static class PlayFrames
             var path = Enumerable.Range(0, 7).Select(i => Vector2.Lerp(ScreenOf(from), ScreenOf(to), i / 6f)).ToArray();
             host.Engine.Input.SetPointer(path[0]);
             host.Engine.Input.SetButton(true);
-            Record(host, ms, bytes);
+            frames.Record(host);
             foreach (var p in path.Skip(1))
             {
                 host.Engine.Input.SetPointer(p);
-                Record(host, ms, bytes);
+                frames.Record(host);
             }
             host.Engine.Input.SetButton(false);
-            int frames = 0;
+            int count = 0;
             do
             {
-                Record(host, ms, bytes);
-                Assert(++frames < 60 * 30, "the cascade never settled");
-            } while (frames < 10 || !Ready(level));
+                frames.Record(host);
+                Assert(++count < 60 * 30, "the cascade never settled");
+            } while (count < 10 || !Ready(level));
             gen0 += GC.CollectionCount(0) - before;
             host.Step(30);
+            Thread.Sleep(PlayerPause);
         }
-        return new Figure(name, ms.ToArray(), bytes.ToArray(), gen0, runs);
+        return frames.ToFigure(name, gen0, runs);
     }
 
     /// <summary>The frames one cascade may take before it counts as never settling, the drag's included.</summary>
     private const int MostCascadeFrames = 60 * 30 + 8;
-
-    private static void Record(HeadlessHost host, List<double> ms, List<long> bytes)
-    {
-        var (m, b) = Timed(host);
-        ms.Add(m);
-        bytes.Add(b);
-    }
 
     private static void Make(Item piece, ItemsTypes kind)
     {

@@ -41,7 +41,8 @@ measure() {
   local tree="$1" out="$2"
   {
     dotnet "$tree/bench/bin/Release/net10.0/Quenzel.Bench.dll" play --tsv | awk -F'\t' -v OFS='\t' '{
-      print $1 " p50 ms", $2; print $1 " p99 ms", $3; print $1 " worst ms", $4; print $1 " B/frame", $5; print $1 " gen0/run", $6 }' >>"$out"
+      print $1 " p50 ms", $2; print $1 " p99 ms", $3; print $1 " worst ms", $4; print $1 " B/frame", $5; print $1 " gen0/run", $6
+      if (NF >= 8) print $1 " update p99 ms", $8 }' >>"$out"
     xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$tree/tools/WindowProbe/bin/Release/net10.0/Quenzel.WindowProbe.dll" 2>/dev/null \
       | tail -n 1 | tr ' ' '\n' | grep '=' | sed 's/=/\t/' | sed 's/^/window /' >>"$out"
   }

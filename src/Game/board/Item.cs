@@ -56,7 +56,43 @@ public sealed partial class Item : Component
 
     public Item? GenSpecCenter;
     public Animator? anim;
-    public bool destroying;
+    private bool _destroying;
+
+    /// <summary>The piece is on its way out, playing its look.</summary>
+    public bool destroying
+    {
+        get => _destroying;
+        set
+        {
+            if (_destroying == value) return;
+            _destroying = value;
+            if (value) Going.Add(this);
+        }
+    }
+
+    // Pieces that began their way out. The end of a move asks every frame whether one still plays its look; this
+    // short list spares a search of the whole scene. Entries leave it lazily, once done or gone.
+    private static readonly List<Item> Going = new();
+
+    static Item() => GameStatics.Register(Going.Clear);
+
+    /// <summary>An active piece of the board is still playing the look of its way out.</summary>
+    public static bool AnyStillGoing()
+    {
+        for (int i = Going.Count - 1; i >= 0; i--)
+        {
+            var item = Going[i];
+            if (item.IsMissing || !item._destroying)
+            {
+                Going[i] = Going[^1];
+                Going.RemoveAt(Going.Count - 1);
+                continue;
+            }
+            if (item.Enabled && item.Owner.ActiveInHierarchy && item.Owner.Tag == "Item" && item.Owner.GetComponent<Item>() == item)
+                return true;
+        }
+        return false;
+    }
     public bool appeared;
     public bool animationFinished;
     public bool justCreatedItem;
@@ -522,8 +558,13 @@ public sealed partial class Item : Component
     /// </summary>
     private void TakePresses(bool on)
     {
-        foreach (var collider in GetComponents<Collider2D>()) collider.Enabled = on;
+        // A ring of a colour bomb sets off dozens of pieces in one frame: one list for all of them.
+        Owner.GetComponents(PressColliders);
+        foreach (var collider in PressColliders) collider.Enabled = on;
+        PressColliders.Clear();
     }
+
+    private static readonly List<Collider2D> PressColliders = new();
 
     public IEnumerator DestroyCor(bool showScore, bool explEffect, float desTime)
     {

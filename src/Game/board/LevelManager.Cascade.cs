@@ -281,23 +281,8 @@ public sealed partial class LevelManager
     /// <summary>The longest a destroyed piece's look runs: a special's 0.2 s start, then the 0.3 s clip.</summary>
     private const float LookSeconds = 0.5f;
 
-    // The end of a move asks every frame whether pieces still play their look: one list, filled anew each time.
-    private readonly List<SceneObject> _piecesLooked = new();
-
     /// <summary>A destroyed piece is still playing its look.</summary>
-    private bool PiecesStillGoing()
-    {
-        bool going = false;
-        SceneObject.FindAllWithTag("Item", _piecesLooked);
-        foreach (var obj in _piecesLooked)
-            if (obj.GetComponent<Item>() is { destroying: true, Enabled: true })
-            {
-                going = true;
-                break;
-            }
-        _piecesLooked.Clear();
-        return going;
-    }
+    private static bool PiecesStillGoing() => Item.AnyStillGoing();
 
     /// <summary>What is left of a wait of <paramref name="seconds"/> begun at <paramref name="from"/>; none once it is over.</summary>
     private WaitSeconds? Since(float from, float seconds)

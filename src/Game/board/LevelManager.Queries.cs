@@ -402,12 +402,21 @@ public sealed partial class LevelManager
     /// </summary>
     private static void SetExplosionResting(SceneObject explosion, bool resting)
     {
-        if (explosion.GetComponent<Animator>() is { } animator) animator.Enabled = !resting;
+        if (explosion.GetComponent<Animator>() is { } animator)
+        {
+            animator.Enabled = !resting;
+            // A stop that found it at rest already is still set; it must not cut the next burst short. Anything
+            // but the rest state starts the graph over.
+            if (!resting && !animator.IsInState(ExplosionRestState)) animator.Rebind();
+            else if (!resting) animator.ResetTrigger("stop");
+        }
         foreach (var part in ExplosionClearParts)
             if (explosion.Transform.Find(part)?.Owner.GetComponent<SpriteRenderer>() is { } renderer) renderer.Enabled = !resting;
     }
 
     private static readonly string[] ExplosionClearParts = ["Flash", "Ring"];
+
+    private const string ExplosionRestState = "Idle";
 
     /// <summary>The two-colour-bomb clearing, ring by ring from the centre; col is not used.</summary>
     public IEnumerator DestroyDoubleBomb(int col, bool isMat)

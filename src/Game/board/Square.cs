@@ -205,25 +205,25 @@ public sealed class Square : Component
         var run = _runScratch ??= new Dictionary<int, Item>();
         run.Clear();
         int colour = item.COLOR;
-        var counted = LevelManager.THIS?.countedSquares;
-        if (separating != FindSeparating.HORIZONTAL) Walk(run, FindSeparating.VERTICAL, colour, matches, counted, countedSquaresGlobal);
-        if (separating != FindSeparating.VERTICAL) Walk(run, FindSeparating.HORIZONTAL, colour, matches, counted, countedSquaresGlobal);
+        var board = LevelManager.THIS;
+        if (separating != FindSeparating.HORIZONTAL) Walk(run, FindSeparating.VERTICAL, colour, matches, board, countedSquaresGlobal);
+        if (separating != FindSeparating.VERTICAL) Walk(run, FindSeparating.HORIZONTAL, colour, matches, board, countedSquaresGlobal);
         return run;
     }
 
-    private void Walk(Dictionary<int, Item> run, FindSeparating axis, int colour, int matches, Dictionary<int, Item>? counted,
+    private void Walk(Dictionary<int, Item> run, FindSeparating axis, int colour, int matches, LevelManager? board,
         Dictionary<int, Item>? countedSquaresGlobal)
     {
         FindMoreMatches(colour, run, axis, countedSquaresGlobal);
         // Every piece visited is marked for the board scan, even in a run too short to keep.
-        if (counted != null)
+        if (board != null)
             foreach (var piece in run.Values)
-                AddCounted(counted, piece);
+                board.CountVisited(piece);
         if (run.Count < matches) run.Clear();
     }
 
     /// <summary>Adds under the key entry count − 1, stepping past a key that is taken.</summary>
-    private static void AddCounted(Dictionary<int, Item> table, Item piece)
+    internal static void AddCounted(Dictionary<int, Item> table, Item piece)
     {
         int key = table.Count - 1;
         while (table.ContainsKey(key)) key++;

@@ -277,7 +277,11 @@ public sealed class BoardTemplates : IContentRegistrar
         for (int k = 0; k < ArtPalette.Pieces.Count; k++) Sparks(root, "Sparks" + k, PieceColor(k));
         Sparks(root, "SparksOther", Color.FromHex("#FFF1CF"));
 
-        root.AddComponent<Animator>().Controller = ExplosionController.Value;
+        // The pool switches a resting explosion's animator off in its rest state; switched on again it carries on
+        // from there instead of starting its graph over, which cost more than the rest of a take.
+        var animator = root.AddComponent<Animator>();
+        animator.KeepStateOnDisable = true;
+        animator.Controller = ExplosionController.Value;
         return root;
     }
 

@@ -35,6 +35,8 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
             var states = value?.States;
             for (int i = 0; states != null && i < states.Count; i++)
                 if (states[i].Clip is { } clip) _binding.Reserve(clip.TrackCount);
+            // Found now, while the object is built, so a copy built ahead does not look for it when handed out.
+            _system ??= OwnerObject?.EngineRef.GetSystem<AnimationSystem>();
             Rebind();
         }
     }
@@ -72,23 +74,20 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
     /// <summary>Resets parameters to their defaults and enters the default state.</summary>
     public void Rebind()
     {
-        var ps = _controller?.Parameters;
-        _index = _controller?.ParameterIndex ?? NoParameters;
-        _controller?.PrepareSlots(_index);
-        int n = ps?.Count ?? 0;
-        if (_values.Length != n) _values = new float[n];
-        if (ps != null)
-            for (int i = 0; i < ps.Count; i++)
-            {
-                var p = ps[i];
-                _values[i] = p.Type switch
-                {
-                    AnimatorParameterType.Float => p.DefaultFloat,
-                    AnimatorParameterType.Int => p.DefaultInt,
-                    AnimatorParameterType.Bool => p.DefaultBool ? 1f : 0f,
-                    _ => 0f,
-                };
-            }
+        var c = _controller;
+        if (c != null)
+        {
+            _index = c.ParameterIndex;
+            c.PrepareSlots(_index);
+            var defaults = c.ParameterDefaults;
+            if (_values.Length != defaults.Length) _values = new float[defaults.Length];
+            Array.Copy(defaults, _values, defaults.Length);
+        }
+        else
+        {
+            _index = NoParameters;
+            _values = Array.Empty<float>();
+        }
         _parameterWrites++;
         _bound = true;
         Enter(_controller?.DefaultState, 0f, notify: false);
@@ -173,7 +172,8 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
     protected override void OnEnable()
     {
         if (!KeepStateOnDisable || !_bound) Rebind();
-        _system = AnimationSystem.Of(Owner.EngineRef);
+        // An object stays in its engine and a system once installed stays: it is looked up on the first enable only.
+        _system ??= AnimationSystem.Of(Owner.EngineRef);
         _system.Add(this);
     }
 

@@ -24,8 +24,11 @@ public sealed class AnimatorState
     // Animators walk these every frame: arrays, remade on each edit, cost no call per element in ahead-of-time code.
     internal AnimatorTransition[] TransitionArray = [];
 
-    internal AnimatorState(string name, AnimationClip? clip)
+    private readonly AnimatorController _controller;
+
+    internal AnimatorState(AnimatorController controller, string name, AnimationClip? clip)
     {
+        _controller = controller;
         Name = name;
         Clip = clip;
     }
@@ -41,9 +44,10 @@ public sealed class AnimatorState
 
     public AnimatorTransition AddTransition(AnimatorState destination)
     {
-        var t = new AnimatorTransition(this, destination);
+        var t = new AnimatorTransition(_controller, this, destination);
         _transitions.Add(t);
         TransitionArray = _transitions.ToArray();
+        _controller.GraphEdited();
         AnimationEdits.Note();
         return t;
     }
@@ -60,8 +64,11 @@ public sealed class AnimatorTransition
     private readonly List<AnimatorCondition> _conditions = new();
     internal AnimatorCondition[] ConditionArray = [];
 
-    internal AnimatorTransition(AnimatorState? source, AnimatorState destination)
+    private readonly AnimatorController _controller;
+
+    internal AnimatorTransition(AnimatorController controller, AnimatorState? source, AnimatorState destination)
     {
+        _controller = controller;
         Source = source;
         Destination = destination;
     }
@@ -117,6 +124,7 @@ public sealed class AnimatorTransition
     {
         _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
         ConditionArray = _conditions.ToArray();
+        _controller.GraphEdited();
         AnimationEdits.Note();
         return this;
     }
@@ -132,6 +140,7 @@ public sealed class AnimatorTransition
         var slots = _conditions.Count == 0 ? [] : new int[_conditions.Count];
         for (int i = 0; i < slots.Length; i++) slots[i] = index.TryGetValue(_conditions[i].Parameter, out int at) ? at : -1;
         _slotsFor = index;
+        _controller.SlotsMoved();
         return _slots = slots;
     }
 
@@ -157,16 +166,28 @@ public sealed class AnimatorController(string name = "Controller")
     /// <summary>The state entered first; the first state added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
 
+    // Every animator binds on each enable, most of them to the same index: the walk over every transition is done
+    // again only once a transition or condition was added, or a transition worked its slots out for another index.
+    private IReadOnlyDictionary<string, int>? _preparedFor;
+    private int _graphVersion, _preparedVersion;
+
+    internal void GraphEdited() => _graphVersion++;
+
+    internal void SlotsMoved() => _preparedFor = null;
+
     /// <summary>Works out every transition's parameter positions in that index now, so playing later makes no garbage.</summary>
     internal void PrepareSlots(IReadOnlyDictionary<string, int> index)
     {
-        // Index loops: an animator binds on every enable, and a foreach over the read-only lists allocates.
-        for (int i = 0; i < _anyState.Count; i++) _anyState[i].ParameterSlots(index);
+        if (ReferenceEquals(index, _preparedFor) && _preparedVersion == _graphVersion) return;
+        var any = AnyStateArray;
+        for (int i = 0; i < any.Length; i++) any[i].ParameterSlots(index);
         for (int i = 0; i < _states.Count; i++)
         {
-            var transitions = _states[i].Transitions;
-            for (int k = 0; k < transitions.Count; k++) transitions[k].ParameterSlots(index);
+            var transitions = _states[i].TransitionArray;
+            for (int k = 0; k < transitions.Length; k++) transitions[k].ParameterSlots(index);
         }
+        _preparedFor = index;
+        _preparedVersion = _graphVersion;
     }
 
     public AnimatorController AddBool(string name, bool value = false) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Bool) { DefaultBool = value });
@@ -183,6 +204,7 @@ public sealed class AnimatorController(string name = "Controller")
     }
 
     private Dictionary<string, int>? _index;
+    private float[] _defaults = [];
 
     /// <summary>
     /// Parameter positions by name as the parameters stand now, made once and shared by every animator that binds
@@ -194,8 +216,31 @@ public sealed class AnimatorController(string name = "Controller")
         {
             if (_index != null) return _index;
             var index = new Dictionary<string, int>(_parameters.Count, StringComparer.Ordinal);
-            for (int i = 0; i < _parameters.Count; i++) index[_parameters[i].Name] = i;
+            var defaults = new float[_parameters.Count];
+            for (int i = 0; i < _parameters.Count; i++)
+            {
+                var p = _parameters[i];
+                index[p.Name] = i;
+                defaults[i] = p.Type switch
+                {
+                    AnimatorParameterType.Float => p.DefaultFloat,
+                    AnimatorParameterType.Int => p.DefaultInt,
+                    AnimatorParameterType.Bool => p.DefaultBool ? 1f : 0f,
+                    _ => 0f,
+                };
+            }
+            _defaults = defaults;
             return _index = index;
+        }
+    }
+
+    /// <summary>Each parameter's starting value, in the positions of <see cref="ParameterIndex"/>; made with it.</summary>
+    internal float[] ParameterDefaults
+    {
+        get
+        {
+            _ = ParameterIndex;
+            return _defaults;
         }
     }
 
@@ -208,7 +253,7 @@ public sealed class AnimatorController(string name = "Controller")
 
     public AnimatorState AddState(string name, AnimationClip? clip = null)
     {
-        var s = new AnimatorState(name, clip);
+        var s = new AnimatorState(this, name, clip);
         _states.Add(s);
         DefaultState ??= s;
         return s;
@@ -223,9 +268,10 @@ public sealed class AnimatorController(string name = "Controller")
 
     public AnimatorTransition AddAnyStateTransition(AnimatorState destination)
     {
-        var t = new AnimatorTransition(null, destination);
+        var t = new AnimatorTransition(this, null, destination);
         _anyState.Add(t);
         AnyStateArray = _anyState.ToArray();
+        GraphEdited();
         AnimationEdits.Note();
         return t;
     }

@@ -102,16 +102,20 @@ public sealed class Engine
         Roots.Add(o);
     }
 
-    /// <summary>Objects built ahead join the scene now, in the order they were made, as if made now.</summary>
-    internal void Bear(List<SceneObject> objects)
+    /// <summary>
+    /// Objects built ahead join the scene now, in the order they were made, as if made now; <paramref name="roots"/>
+    /// are those of them without a parent, in the same order, known since they were built.
+    /// </summary>
+    internal void Bear(List<SceneObject> objects, List<SceneObject> roots)
     {
-        foreach (var o in objects)
+        AllObjects.AddRange(objects);
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             o.IsUnborn = false;
             o.CreationIndex = _nextCreationIndex++;
-            AllObjects.Add(o);
-            if (o.Transform.Parent == null) Roots.Add(o);
         }
+        Roots.AddRange(roots);
     }
 
     /// <summary>Counts objects that went missing; the list is compacted once they are a quarter of it.</summary>
@@ -123,14 +127,35 @@ public sealed class Engine
     {
         _systems.Add(system);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemsVersion++;
         return system;
     }
 
     public T? GetSystem<T>() where T : EngineSystem
     {
+        // Components ask on every enable (hundreds in a refill frame), and a type test per system is slow in shared
+        // generic code: the last answer per type is kept while this engine's systems stay as they were.
+        if (ReferenceEquals(SystemOf<T>.Engine, this) && SystemOf<T>.Version == _systemsVersion) return SystemOf<T>.System;
+        T? found = null;
         foreach (var s in _systems)
-            if (s is T t) return t;
-        return null;
+            if (s is T t)
+            {
+                found = t;
+                break;
+            }
+        SystemOf<T>.Engine = this;
+        SystemOf<T>.Version = _systemsVersion;
+        SystemOf<T>.System = found;
+        return found;
+    }
+
+    private int _systemsVersion;
+
+    private static class SystemOf<T> where T : EngineSystem
+    {
+        [ThreadStatic] public static Engine? Engine;
+        [ThreadStatic] public static int Version;
+        [ThreadStatic] public static T? System;
     }
 
     // ---- the frame ----

@@ -10,7 +10,7 @@ internal sealed class Lifecycle(Engine engine)
     private readonly List<Component?> _late = new();
     private readonly List<Component?> _fixed = new();
     private List<Component> _startQueue = new(), _startSwap = new();
-    private readonly List<Component> _deferred = new();
+    private List<Component> _deferred = new();
     private List<SceneObject> _destroyQueue = new(), _destroySwap = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject? Obj, Component? Comp, double At)> _delayedDestroys = new();
@@ -52,13 +52,16 @@ internal sealed class Lifecycle(Engine engine)
 
     public void EndBatch()
     {
-        if (--_batchDepth > 0) return;
-        var pending = ListPool<Component>.Rent();
-        pending.AddRange(_deferred);
-        _deferred.Clear();
-        foreach (var c in pending) c.CreationDeferred = false;
-        foreach (var c in pending)
+        if (--_batchDepth > 0 || _deferred.Count == 0) return;
+        // The batch's own list is walked, not a copy: what the callbacks build goes to a fresh one.
+        var pending = _deferred;
+        _deferred = ListPool<Component>.Rent();
+        for (int i = 0; i < pending.Count; i++) pending[i].CreationDeferred = false;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
             if (!c.IsMissing && c.Owner.ActiveInHierarchy) Awaken(c);
+        }
         ListPool<Component>.Return(pending);
     }
 

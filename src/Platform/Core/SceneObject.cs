@@ -131,10 +131,28 @@ public sealed class SceneObject
 
     public T[] GetComponents<T>() where T : class
     {
-        var list = new List<T>();
+        // Counted first, so the answer is the only allocation.
+        int n = 0;
         foreach (var c in ComponentList)
-            if (c is T t && !c.Destroyed) list.Add(t);
-        return list.ToArray();
+            if (c is T && !c.Destroyed) n++;
+        if (n == 0) return Array.Empty<T>();
+        var found = new T[n];
+        int k = 0;
+        foreach (var c in ComponentList)
+            if (c is T t && !c.Destroyed) found[k++] = t;
+        return found;
+    }
+
+    /// <summary>
+    /// The same components as <see cref="GetComponents{T}()"/>, in the same order, put into <paramref name="results"/>
+    /// (cleared first) with no allocation once it has grown: for lookups made by the dozen in a frame. Answers how many.
+    /// </summary>
+    public int GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in ComponentList)
+            if (c is T t && !c.Destroyed) results.Add(t);
+        return results.Count;
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => FindInChildren<T>(Transform, includeInactive);

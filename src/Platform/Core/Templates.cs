@@ -32,7 +32,7 @@ public sealed class Template
             {
                 var ready = _ready.Pop();
                 root = ready.Root!;
-                _engine.Bear(ready.Objects);
+                _engine.Bear(ready.Objects, ready.Roots);
                 lifecycle.HandBack(ready.Components);
                 ready.Clear();
                 _spare.Push(ready);
@@ -87,6 +87,9 @@ public sealed class Template
                 lifecycle.SetAside(mark, ready.Components);
                 lifecycle.EndBatch();
             }
+            // Nothing can reach the copy until it is handed out, so which of its objects are roots is settled now.
+            foreach (var o in ready.Objects)
+                if (o.Transform.Parent == null) ready.Roots.Add(o);
             _ready.Push(ready);
             built++;
         }
@@ -108,17 +111,22 @@ public sealed class Template
     private readonly Stack<Ready> _ready = new(), _spare = new();
     private int _burst;
 
-    /// <summary>A copy built ahead: its objects in the order they were made, and its components awaiting creation.</summary>
+    /// <summary>
+    /// A copy built ahead: its objects in the order they were made, those of them without a parent, and its
+    /// components awaiting creation.
+    /// </summary>
     private sealed class Ready
     {
         public SceneObject? Root;
         public readonly List<SceneObject> Objects = new(4);
+        public readonly List<SceneObject> Roots = new(1);
         public readonly List<Component> Components = new(8);
 
         public void Clear()
         {
             Root = null;
             Objects.Clear();
+            Roots.Clear();
             Components.Clear();
         }
     }

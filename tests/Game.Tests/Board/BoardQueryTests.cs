@@ -279,6 +279,30 @@ public sealed class BoardQueryTests : IDisposable
     }
 
     [Fact]
+    public void A_stop_that_found_a_pooled_explosion_at_rest_does_not_cut_its_next_burst_short()
+    {
+        ArtPainter.PaintInto(_host.Engine);
+        GameApp.RegisterContent(_host.Engine);
+        var b = CascadeBoard.Build("1");
+        _host.Run(0.5);
+        var explosion = b.Board.itemExplPool[0];
+        var animator = explosion.GetComponent<Animator>()!;
+
+        // Taken with the rest colour: no burst plays, so the pool's stop finds it at rest and stays set.
+        Assert.Same(explosion, b.Board.GetExplFromPool());
+        _host.Run(0.6);
+        Assert.False(animator.Enabled);
+
+        Assert.Same(explosion, b.Board.GetExplFromPool());
+        animator.SetInteger("color", 3);
+        for (int frame = 0; frame < 18; frame++)
+        {
+            _host.Step();
+            Assert.Equal("Expl3", animator.CurrentStateName);
+        }
+    }
+
+    [Fact]
     public void The_explosion_pool_hands_out_nothing_without_its_template()
     {
         var b = CascadeBoard.Build("1");

@@ -126,6 +126,33 @@ public sealed class CascadeTests : IDisposable
         Assert.Null(board.lastDraggedItem);
     }
 
+    [Theory]
+    [InlineData("playing its look", true)]
+    [InlineData("its look over", false)]
+    [InlineData("switched off", false)]
+    [InlineData("put away", false)]
+    [InlineData("not a board piece", false)]
+    [InlineData("destroyed", false)]
+    public void The_end_of_a_move_waits_only_for_active_pieces_still_playing_their_look(string piece, bool waits)
+    {
+        var b = CascadeBoard.Build(StillBoard);
+        var lingering = new SceneObject("Item") { Tag = "Item" }.AddComponent<Item>();
+        lingering.destroying = true;
+        switch (piece)
+        {
+            case "its look over": lingering.destroying = false; break;
+            case "switched off": lingering.Enabled = false; break;
+            case "put away": lingering.Owner.SetActive(false); break;
+            case "not a board piece": lingering.Owner.Tag = "Untagged"; break;
+            case "destroyed": SceneObject.Destroy(lingering.Owner); _host.Step(); break;
+        }
+
+        double seconds = RunCascade(b.Board);
+
+        if (waits) Assert.InRange(seconds, 0.5, 1.0);
+        else Assert.True(seconds < 0.4, $"the move waited {seconds:0.00} s for a piece that plays nothing");
+    }
+
     [Fact]
     public void A_cascade_left_marked_as_matching_by_a_stopped_routine_does_not_block_the_next()
     {

@@ -224,4 +224,70 @@ public class AnimatorTests
             Assert.True(animator.IsInState("Idle"));
         }
     }
+
+    /// <summary>Edits of the graph or its parameters made after animators bound to it.</summary>
+    public static TheoryData<string> LateEdits => new() { "transition", "condition", "parameter", "replaced parameter", "older index" };
+
+    [Theory]
+    [MemberData(nameof(LateEdits))]
+    public void An_animator_enabled_again_after_an_edit_plays_the_edited_graph_without_garbage(string edit)
+    {
+        var (host, animator, _) = Setup();
+        using (host)
+        {
+            var c = animator.Controller!;
+            var idle = c.FindState("Idle")!;
+            var blue = c.FindState("Blue")!;
+            var other = new SceneObject("Other").AddComponent<Animator>();
+            other.Controller = c;
+            host.Step();
+            if (edit is "transition" or "condition" or "older index")
+            {
+                // Bound to an index that has "level" already, so only the graph moves.
+                c.AddInt("level");
+                animator.Enabled = false;
+                animator.Enabled = true;
+            }
+            (string Name, int Value)[] set = [("level", 3)];
+            switch (edit)
+            {
+                case "transition":
+                    idle.AddTransition(blue).WhenEquals("level", 3);
+                    break;
+                case "condition":
+                    idle.Transitions.Single(t => t.Destination == blue).WhenEquals("level", 3);
+                    set = [("color", 10), ("level", 3)];
+                    break;
+                case "parameter":
+                    c.AddInt("level");
+                    idle.AddTransition(blue).WhenEquals("level", 3);
+                    break;
+                case "replaced parameter":
+                    // Same name, another default and another position: the new default alone opens the way.
+                    idle.AddTransition(blue).WhenEquals("color", 3);
+                    c.AddInt("color", 3);
+                    set = [];
+                    break;
+                case "older index":
+                    // The other animator plays on the index from before "level" and works the transitions out for it.
+                    idle.AddTransition(blue).WhenEquals("level", 3);
+                    animator.Enabled = false;
+                    animator.Enabled = true;
+                    other.SetInteger("color", 10);
+                    ((AnimationSystem.IAnimated)other).Step(0.1f);
+                    Assert.True(other.IsInState("Blue"));
+                    break;
+            }
+            animator.Enabled = false;
+            animator.Enabled = true;
+            Assert.True(animator.IsInState("Idle"));
+            foreach (var (name, value) in set) animator.SetInteger(name, value);
+            if (edit == "replaced parameter") Assert.Equal(3, animator.GetInteger("color"));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ((AnimationSystem.IAnimated)animator).Step(0.1f);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(animator.IsInState("Blue"));
+            Assert.Equal(0, bytes);
+        }
+    }
 }

@@ -164,4 +164,32 @@ public class LifecycleTests : IDisposable
         _host.Step();
         Assert.NotNull(seen);
     }
+
+    [Fact]
+    public void A_copy_built_by_a_creation_callback_of_another_copy_is_created_once_after_it()
+    {
+        var inner = Templates.Register("Inner", () =>
+        {
+            var r = new SceneObject("Inner").AddComponent<Recorder>();
+            r.Journal = _journal;
+            return r.Owner;
+        });
+        var outer = Templates.Register("Outer", () =>
+        {
+            var root = new SceneObject("Outer");
+            var first = root.AddComponent<Recorder>();
+            first.Journal = _journal;
+            first.OnCreateDo = _ => inner.Instantiate();
+            var second = new SceneObject("Second", root.Transform).AddComponent<Recorder>();
+            second.Journal = _journal;
+            return root;
+        });
+        outer.Prepare(1);
+        outer.Instantiate();
+        Assert.Equal(new[]
+        {
+            "Outer(Clone):Create", "Inner(Clone):Create", "Inner(Clone):Enable", "Outer(Clone):Enable",
+            "Second:Create", "Second:Enable",
+        }, _journal);
+    }
 }

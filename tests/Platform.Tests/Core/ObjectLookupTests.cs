@@ -115,3 +115,59 @@ public class ObjectLookupTests : IDisposable
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
+
+public class ComponentListTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Both_forms_of_a_components_query_give_the_live_ones_in_order_and_the_list_form_clears_first()
+    {
+        var o = new SceneObject("Piece");
+        var a = o.AddComponent<BoxCollider2D>();
+        o.AddComponent<SpriteRenderer>();
+        var b = o.AddComponent<BoxCollider2D>();
+        var c = o.AddComponent<BoxCollider2D>();
+        SceneObject.Destroy(b);
+        _host.Step();
+
+        var list = new List<Collider2D> { c };
+        Assert.Equal(2, o.GetComponents(list));
+        Assert.Equal([a, c], list);
+        Assert.Equal([a, c], o.GetComponents<Collider2D>());
+        Assert.Empty(o.GetComponents<Camera>());
+    }
+}
+
+public class SystemLookupTests
+{
+    private sealed class Counter : EngineSystem;
+
+    private sealed class Late : EngineSystem
+    {
+        public override int Order => 5;
+    }
+
+    [Fact]
+    public void An_engine_finds_a_system_added_after_it_was_asked_for_and_never_another_engines()
+    {
+        using var first = new HeadlessHost();
+        using var second = new HeadlessHost();
+        Assert.Null(first.Engine.GetSystem<Counter>());
+
+        var mine = first.Engine.AddSystem(new Counter());
+        Assert.Same(mine, first.Engine.GetSystem<Counter>());
+        Assert.Null(second.Engine.GetSystem<Counter>());
+
+        var theirs = second.Engine.AddSystem(new Counter());
+        Assert.Same(theirs, second.Engine.GetSystem<Counter>());
+        Assert.Same(mine, first.Engine.GetSystem<Counter>());
+
+        // A system of another type added later leaves the answer for this one as it was.
+        first.Engine.AddSystem(new Late());
+        Assert.Same(mine, first.Engine.GetSystem<Counter>());
+        Assert.NotNull(first.Engine.GetSystem<Late>());
+    }
+}

@@ -122,4 +122,24 @@ public sealed class TemplateReadyCopyTests : IDisposable
         Assert.True(copy.IsAlive());
         Assert.Same(copy, SceneObject.FindWithTag("Item"));
     }
+
+    [Fact]
+    public void A_copy_whose_build_left_more_than_one_root_hands_them_all_out_as_roots_in_creation_order()
+    {
+        var template = Templates.Register("Prefabs/Pair", () =>
+        {
+            var root = new SceneObject("Pair");
+            var loose = new SceneObject("Loose", root.Transform);
+            new SceneObject("Stray");
+            loose.Transform.SetParent(null);
+            return root;
+        });
+        template.Prepare(1);
+        var board = new SceneObject("Board");
+        int before = _host.Engine.RootObjects.Count;
+        var copy = template.Instantiate(board.Transform);
+        Assert.Equal(new[] { "Loose", "Stray" }, _host.Engine.RootObjects.Skip(before).Select(o => o.Name));
+        Assert.Same(board.Transform, copy.Transform.Parent);
+        Assert.Equal(0, copy.Transform.ChildCount);
+    }
 }
