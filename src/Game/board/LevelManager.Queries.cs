@@ -404,11 +404,13 @@ public sealed partial class LevelManager
     {
         if (explosion.GetComponent<Animator>() is { } animator)
         {
+            bool waking = !resting && !animator.Enabled;
             animator.Enabled = !resting;
-            // A stop that found it at rest already is still set; it must not cut the next burst short. Anything
-            // but the rest state starts the graph over.
-            if (!resting && !animator.IsInState(ExplosionRestState)) animator.Rebind();
-            else if (!resting) animator.ResetTrigger("stop");
+            // Woken in its rest state it goes on from there, as a start-over would: only a stop that found it at
+            // rest already is still set, and must not cut the next burst short. Anywhere else it starts over.
+            // Taken again before it came to rest, it plays on as it is.
+            if (waking && !animator.IsInState(ExplosionRestState)) animator.Rebind();
+            else if (waking) animator.ResetTrigger("stop");
         }
         foreach (var part in ExplosionClearParts)
             if (explosion.Transform.Find(part)?.Owner.GetComponent<SpriteRenderer>() is { } renderer) renderer.Enabled = !resting;

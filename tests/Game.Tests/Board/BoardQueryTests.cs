@@ -303,6 +303,30 @@ public sealed class BoardQueryTests : IDisposable
     }
 
     [Fact]
+    public void An_explosion_taken_again_before_it_came_to_rest_plays_on_as_it_is()
+    {
+        ArtPainter.PaintInto(_host.Engine);
+        GameApp.RegisterContent(_host.Engine);
+        var b = CascadeBoard.Build("1");
+        _host.Run(0.5);
+        var explosion = b.Board.itemExplPool[0];
+        var animator = explosion.GetComponent<Animator>()!;
+        var marker = explosion.GetComponent<SpriteRenderer>()!;
+        Assert.Same(explosion, b.Board.GetExplFromPool());
+        animator.SetInteger("color", 2);
+        _host.Run(0.1);
+
+        // Handed back as the pool does it (free at once, at rest a frame later), then taken in the same frame.
+        animator.SetTrigger("stop");
+        marker.Enabled = false;
+        Assert.True(LevelManager.TakePooledExplosion(explosion));
+
+        Assert.True(animator.Enabled);
+        Assert.Equal("Expl2", animator.CurrentStateName);
+        Assert.True(animator.IsTriggerSet("stop"));
+    }
+
+    [Fact]
     public void The_explosion_pool_hands_out_nothing_without_its_template()
     {
         var b = CascadeBoard.Build("1");
