@@ -217,17 +217,28 @@ public static class PlayFrames
         return recorded.ToFigure(name, GC.CollectionCount(0) - gen0, 1);
     }
 
-    /// <summary>One frame, timed whole and without its drawing.</summary>
+    /// <summary>
+    /// One frame as <see cref="HeadlessHost.StepOnce"/> steps it, timed whole and without its drawing; stepped here so
+    /// the bench also runs against older trees of the game.
+    /// </summary>
     private static (double Ms, double UpdateMs, long Bytes) Timed(HeadlessHost host)
     {
+        var engine = host.Engine;
         long b = GC.GetAllocatedBytesForCurrentThread();
-        long t = Stopwatch.GetTimestamp();
-        host.StepOnce(Frame);
-        double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        long start = Stopwatch.GetTimestamp();
+        Engine.SetCurrent(engine);
+        host.Clock.AdvanceSeconds(Frame);
+        engine.Update(Frame);
+        long drawn = Stopwatch.GetTimestamp();
+        if (host.Draw) engine.Render(host.Graphics);
+        long drawing = Stopwatch.GetTimestamp() - drawn;
+        engine.EndFrame();
+        long ticks = Stopwatch.GetTimestamp() - start;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - b;
-        return (ms, ms - host.LastDrawTime.TotalMilliseconds, bytes);
+        return (Ms(ticks), Ms(ticks - drawing), bytes);
     }
 
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Makes the two middle pieces of row 4 the given kinds, swaps them with a drag and times every frame until the board is still.</summary>
     private static Figure Cascades(HeadlessHost host, LevelManager level, string name, int runs, ItemsTypes a, ItemsTypes b)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 
 namespace Quenzel.Platform;
@@ -62,18 +61,13 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++) StepOnce(FrameSeconds);
     }
 
-    /// <summary>Real time the last frame spent drawing; the rest of a frame is its update.</summary>
-    public TimeSpan LastDrawTime { get; private set; }
-
     /// <summary>One frame that took this many real seconds.</summary>
     public void StepOnce(double seconds)
     {
         Engine.SetCurrent(Engine);
         Clock.AdvanceSeconds(seconds);
         Engine.Update(seconds);
-        long drawn = Stopwatch.GetTimestamp();
         if (Draw) Engine.Render(Graphics);
-        LastDrawTime = Stopwatch.GetElapsedTime(drawn);
         Engine.EndFrame();
     }
 
