@@ -243,17 +243,23 @@ public sealed class BoardQueryTests : IDisposable
         Assert.All(late, o => Assert.True(o.GetComponent<SpriteRenderer>()!.Enabled));
     }
 
-    [Fact]
-    public void A_pooled_explosion_rests_unstepped_and_bursts_again_when_taken()
+    /// <summary>A one-cell board with the game's own explosions, its pool made and every explosion in it at rest.</summary>
+    private (CascadeBoard Board, SceneObject Explosion, Animator Animator) BoardWithRealExplosions()
     {
         ArtPainter.PaintInto(_host.Engine);
         GameApp.RegisterContent(_host.Engine);
         var b = CascadeBoard.Build("1");
-        _host.Run(0.5); // the controller's own pool is made by now, every explosion in it at rest
+        _host.Run(0.5);
         Assert.NotEmpty(b.Board.itemExplPool);
-        Assert.All(b.Board.itemExplPool, o => Assert.False(o.GetComponent<Animator>()!.Enabled));
         var explosion = b.Board.itemExplPool[0];
-        var animator = explosion.GetComponent<Animator>()!;
+        return (b, explosion, explosion.GetComponent<Animator>()!);
+    }
+
+    [Fact]
+    public void A_pooled_explosion_rests_unstepped_and_bursts_again_when_taken()
+    {
+        var (b, explosion, animator) = BoardWithRealExplosions();
+        Assert.All(b.Board.itemExplPool, o => Assert.False(o.GetComponent<Animator>()!.Enabled));
         var flash = explosion.Transform.Find("Flash")!.Owner.GetComponent<SpriteRenderer>()!;
         var sparks = explosion.Transform.Find("Sparks2")!.Owner;
 
@@ -281,12 +287,7 @@ public sealed class BoardQueryTests : IDisposable
     [Fact]
     public void A_stop_that_found_a_pooled_explosion_at_rest_does_not_cut_its_next_burst_short()
     {
-        ArtPainter.PaintInto(_host.Engine);
-        GameApp.RegisterContent(_host.Engine);
-        var b = CascadeBoard.Build("1");
-        _host.Run(0.5);
-        var explosion = b.Board.itemExplPool[0];
-        var animator = explosion.GetComponent<Animator>()!;
+        var (b, explosion, animator) = BoardWithRealExplosions();
 
         // Taken with the rest colour: no burst plays, so the pool's stop finds it at rest and stays set.
         Assert.Same(explosion, b.Board.GetExplFromPool());
@@ -305,12 +306,7 @@ public sealed class BoardQueryTests : IDisposable
     [Fact]
     public void An_explosion_taken_again_before_it_came_to_rest_plays_on_as_it_is()
     {
-        ArtPainter.PaintInto(_host.Engine);
-        GameApp.RegisterContent(_host.Engine);
-        var b = CascadeBoard.Build("1");
-        _host.Run(0.5);
-        var explosion = b.Board.itemExplPool[0];
-        var animator = explosion.GetComponent<Animator>()!;
+        var (b, explosion, animator) = BoardWithRealExplosions();
         var marker = explosion.GetComponent<SpriteRenderer>()!;
         Assert.Same(explosion, b.Board.GetExplFromPool());
         animator.SetInteger("color", 2);
