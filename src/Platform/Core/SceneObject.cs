@@ -274,18 +274,6 @@ public sealed class SceneObject
         return found;
     }
 
-    /// <summary>
-    /// The same objects as <see cref="FindAllWithTag(string)"/>, in the same order, put into <paramref name="results"/>
-    /// (cleared first) with no allocation once it has grown: for lookups made every frame. Answers how many.
-    /// </summary>
-    public static int FindAllWithTag(string tag, List<SceneObject> results)
-    {
-        results.Clear();
-        foreach (var o in Engine.Current.AllObjects)
-            if (!o.IsMissing && o.ActiveInHierarchy && o.Tag == tag) results.Add(o);
-        return results.Count;
-    }
-
     /// <summary>The first component of this type on an active object, in creation order.</summary>
     public static T? FindComponent<T>() where T : class
     {

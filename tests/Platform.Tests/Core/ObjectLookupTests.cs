@@ -34,19 +34,11 @@ public class ObjectLookupTests : IDisposable
         var c = new SceneObject("c", a.Transform) { Tag = "Item" };
         new SceneObject("d") { Tag = "TipItem" };
         Assert.Equal(new[] { a, c }, SceneObject.FindAllWithTag("Item"));
-        // Into a reused list: cleared first, the same answer; a destroyed one is missing from it at the frame's end.
-        var into = new List<SceneObject> { hidden };
-        Assert.Equal(2, SceneObject.FindAllWithTag("Item", into));
-        Assert.Equal(new[] { a, c }, into);
-        Assert.Equal(0, SceneObject.FindAllWithTag("Nothing", into));
-        Assert.Empty(into);
         Assert.Same(a, SceneObject.FindWithTag("Item"));
         Assert.Same(c, SceneObject.FindNameContains("c"));
         SceneObject.Destroy(c);
         _host.Step();
         Assert.Equal(new[] { a }, SceneObject.FindAllWithTag("Item"));
-        Assert.Equal(1, SceneObject.FindAllWithTag("Item", into));
-        Assert.Equal(new[] { a }, into);
     }
 
     [Fact]
