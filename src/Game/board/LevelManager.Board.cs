@@ -431,16 +431,17 @@ public sealed partial class LevelManager
     public void GenerateNewItemsFalling(bool falling)
     {
         float rowHeight = RowHeight();
+        // A new piece fills its own cell only, so which cells of a column want one is known before the first is made.
+        Span<bool> fillable = maxRows <= 64 ? stackalloc bool[Math.Max(maxRows, 0)] : new bool[maxRows];
         for (int col = 0; col < maxCols; col++)
         {
             int gap = 0;
             for (int row = 0; row < maxRows; row++)
-                if (Fillable(GetSquare(col, row, false), falling)) gap++;
+                if (fillable[row] = Fillable(GetSquare(col, row, false), falling)) gap++;
             for (int row = maxRows - 1; row >= 0; row--)
             {
-                var cell = GetSquare(col, row, false);
-                if (!Fillable(cell, falling)) continue;
-                Links.MakeRefillPiece(cell!, falling, gap * rowHeight);
+                if (!fillable[row]) continue;
+                Links.MakeRefillPiece(GetSquare(col, row, false)!, falling, gap * rowHeight);
                 phase1GenNewItem = true;
             }
         }

@@ -106,10 +106,10 @@ public sealed class Engine
     /// Objects built ahead join the scene now, in the order they were made, as if made now; <paramref name="roots"/>
     /// are those of them without a parent, in the same order, known since they were built.
     /// </summary>
-    internal void Bear(List<SceneObject> objects, List<SceneObject> roots)
+    internal void Bear(ReadOnlySpan<SceneObject> objects, ReadOnlySpan<SceneObject> roots)
     {
         AllObjects.AddRange(objects);
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < objects.Length; i++)
         {
             var o = objects[i];
             o.IsUnborn = false;

@@ -48,7 +48,7 @@ internal sealed class Lifecycle(Engine engine)
     }
 
     /// <summary>Components set aside join the open batch, so their creation callbacks run when it ends.</summary>
-    public void HandBack(List<Component> components) => _deferred.AddRange(components);
+    public void HandBack(ReadOnlySpan<Component> components) => _deferred.AddRange(components);
 
     public void EndBatch()
     {

@@ -30,12 +30,15 @@ public sealed class Template
             SceneObject root;
             if (_ready.Count > 0 && _engine.Unborn == null)
             {
-                var ready = _ready.Pop();
-                root = ready.Root!;
-                _engine.Bear(ready.Objects, ready.Roots);
-                lifecycle.HandBack(ready.Components);
-                ready.Clear();
-                _spare.Push(ready);
+                var ready = _ready[^1];
+                _ready.RemoveAt(_ready.Count - 1);
+                var (objects, roots, components) = Starts();
+                root = ready.Root;
+                _engine.Bear(Slice(_objects, objects), Slice(_roots, roots));
+                lifecycle.HandBack(Slice(_components, components));
+                Truncate(_objects, objects);
+                Truncate(_roots, roots);
+                Truncate(_components, components);
             }
             else
             {
@@ -72,25 +75,32 @@ public sealed class Template
         int built = 0;
         while (_ready.Count < count && built < limit)
         {
-            var ready = _spare.Count > 0 ? _spare.Pop() : new Ready();
+            var (objects, roots, components) = Starts();
+            SceneObject? root = null;
             lifecycle.BeginBatch();
             int mark = lifecycle.DeferredCount;
-            _engine.Unborn = ready.Objects;
+            _engine.Unborn = _objects;
             try
             {
-                ready.Root = _build();
-                NameCopy(ready.Root);
+                root = _build();
+                NameCopy(root);
             }
             finally
             {
                 _engine.Unborn = null;
-                lifecycle.SetAside(mark, ready.Components);
+                lifecycle.SetAside(mark, _components);
                 lifecycle.EndBatch();
+                // A build that failed leaves nothing behind to be handed out.
+                if (root == null)
+                {
+                    Truncate(_objects, objects);
+                    Truncate(_components, components);
+                }
             }
             // Nothing can reach the copy until it is handed out, so which of its objects are roots is settled now.
-            foreach (var o in ready.Objects)
-                if (o.Transform.Parent == null) ready.Roots.Add(o);
-            _ready.Push(ready);
+            for (int i = objects; i < _objects.Count; i++)
+                if (_objects[i].Transform.Parent == null) _roots.Add(_objects[i]);
+            _ready.Add(new Ready(root!, _objects.Count, _roots.Count, _components.Count));
             built++;
         }
         if (_ready.Count >= count) _burst = 0;
@@ -108,28 +118,30 @@ public sealed class Template
         root.Name = _cloneName;
     }
 
-    private readonly Stack<Ready> _ready = new(), _spare = new();
+    // The copies built ahead, last built on top. Their objects, roots and components lie end to end in three
+    // lists, each copy's after the one below it: handing a copy out reads the lists' tails, not lists of its own
+    // that have long gone cold.
+    private readonly List<Ready> _ready = new();
+    private readonly List<SceneObject> _objects = new(), _roots = new();
+    private readonly List<Component> _components = new();
     private int _burst;
 
-    /// <summary>
-    /// A copy built ahead: its objects in the order they were made, those of them without a parent, and its
-    /// components awaiting creation.
-    /// </summary>
-    private sealed class Ready
-    {
-        public SceneObject? Root;
-        public readonly List<SceneObject> Objects = new(4);
-        public readonly List<SceneObject> Roots = new(1);
-        public readonly List<Component> Components = new(8);
+    /// <summary>A copy built ahead: its root, and where its objects, roots and components end in the lists.</summary>
+    private readonly record struct Ready(SceneObject Root, int Objects, int Roots, int Components);
 
-        public void Clear()
-        {
-            Root = null;
-            Objects.Clear();
-            Roots.Clear();
-            Components.Clear();
-        }
+    // Where the top copy's objects, roots and components start: where the copy below it ends.
+    private (int Objects, int Roots, int Components) Starts()
+    {
+        int below = _ready.Count - 1;
+        if (below < 0) return (0, 0, 0);
+        var r = _ready[below];
+        return (r.Objects, r.Roots, r.Components);
     }
+
+    private static ReadOnlySpan<T> Slice<T>(List<T> list, int start) =>
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)[start..];
+
+    private static void Truncate<T>(List<T> list, int start) => list.RemoveRange(start, list.Count - start);
 }
 
 public sealed class TemplateRegistry(Engine engine)

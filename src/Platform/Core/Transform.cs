@@ -8,7 +8,10 @@ namespace Quenzel.Platform;
 /// </summary>
 public class Transform : Component
 {
-    private readonly List<Transform> _children = new();
+    // Most transforms never get a child (a piece's sprite, every effect part): they share one empty list, which
+    // stays in the cache, and get their own at the first child.
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform> _children = NoChildren;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -200,6 +203,7 @@ public class Transform : Component
         _parent = parent;
         if (parent != null)
         {
+            if (ReferenceEquals(parent._children, NoChildren)) parent._children = new List<Transform>();
             parent._children.Add(this);
             parent.ChildrenVersion++;
             owner.KeptAcrossLoads = false;

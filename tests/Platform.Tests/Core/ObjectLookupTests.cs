@@ -97,6 +97,28 @@ public class ObjectLookupTests : IDisposable
     }
 
     [Fact]
+    public void Objects_without_children_keep_to_themselves_the_children_they_get_later()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        var leaf = new SceneObject("leaf", b.Transform);
+        var kid = new SceneObject("kid", a.Transform);
+        Assert.Equal(new[] { kid.Transform }, a.Transform.Children);
+        Assert.Equal(new[] { leaf.Transform }, b.Transform.Children);
+        Assert.Equal(0, leaf.Transform.ChildCount);
+        Assert.Empty(kid.Transform.Children);
+
+        // Moving the last child away and back leaves each parent with its own list.
+        kid.Transform.SetParent(leaf.Transform);
+        Assert.Equal(0, a.Transform.ChildCount);
+        Assert.Same(kid, leaf.Transform.Find("kid")?.Owner);
+        kid.Transform.SetParent(a.Transform);
+        Assert.Equal(0, leaf.Transform.ChildCount);
+        Assert.Same(kid.Transform, a.Transform.GetChild(0));
+        Assert.Equal(1, b.Transform.ChildCount);
+    }
+
+    [Fact]
     public void A_parent_cannot_become_the_child_of_its_own_descendant()
     {
         var p = new SceneObject("P");

@@ -142,4 +142,37 @@ public sealed class TemplateReadyCopyTests : IDisposable
         Assert.Same(board.Transform, copy.Transform.Parent);
         Assert.Equal(0, copy.Transform.ChildCount);
     }
+    [Fact]
+    public void Copies_of_different_sizes_and_a_failed_build_among_them_each_hand_out_only_their_own_objects()
+    {
+        int builds = 0;
+        var template = Templates.Register("Prefabs/Growing", () =>
+        {
+            int n = ++builds;
+            if (n == 2) throw new InvalidOperationException("art missing");
+            var root = new SceneObject("Row" + n);
+            for (int i = 0; i < n; i++) new SceneObject("Part", root.Transform).AddComponent<SharedRecorder>();
+            new SceneObject("Loose" + n);
+            return root;
+        });
+        template.Prepare(1);
+        Assert.Throws<InvalidOperationException>(() => template.Prepare(2));
+        Assert.Equal(1, template.ReadyCount);
+        template.Prepare(3);
+        Assert.Equal(3, template.ReadyCount);
+
+        // Last built first; each copy brings its own parts, its own loose root and its own callbacks.
+        foreach (int n in new[] { 4, 3, 1 })
+        {
+            Journal.Shared.Clear();
+            int objects = _host.Engine.ObjectCount, roots = _host.Engine.RootObjects.Count;
+            var copy = template.Instantiate();
+            Assert.Equal("Row" + n + "(Clone)", copy.Name);
+            Assert.Equal(n, copy.Transform.ChildCount);
+            Assert.Equal(objects + n + 2, _host.Engine.ObjectCount);
+            Assert.Equal(new[] { "Row" + n + "(Clone)", "Loose" + n }, _host.Engine.RootObjects.Skip(roots).Select(o => o.Name));
+            Assert.Equal(2 * n, Journal.Shared.Count);
+        }
+        Assert.Equal(0, template.ReadyCount);
+    }
 }
