@@ -260,25 +260,72 @@ public sealed class AnimationClip
         internal Transform?[] ColoredOn = [];
         internal int[] ColoredVersions = [];
 
+        // The path of each track as bound, and the arrays of the clip bound before: a clip entered next on the same
+        // root takes over what was found for its paths, still checked on use as if found for it.
+        internal string[] Paths = [];
+        private int _count;
+        private string[] _oldPaths = [];
+        private Transform?[] _oldTargets = [];
+        private int[] _oldVersions = [];
+        private IColored?[] _oldColored = [];
+        private Transform?[] _oldColoredOn = [];
+        private int[] _oldColoredVersions = [];
+
         /// <summary>Room for clips of this many tracks, made ahead so binding a clip later makes no garbage.</summary>
         internal void Reserve(int tracks)
         {
             if (tracks == 0 || Targets.Length >= tracks) return;
-            Targets = new Transform?[tracks];
-            Versions = new int[tracks];
-            Colored = new IColored?[tracks];
-            ColoredOn = new Transform?[tracks];
-            ColoredVersions = new int[tracks];
+            Array.Resize(ref Targets, tracks);
+            Array.Resize(ref Versions, tracks);
+            Array.Resize(ref Colored, tracks);
+            Array.Resize(ref ColoredOn, tracks);
+            Array.Resize(ref ColoredVersions, tracks);
+            Array.Resize(ref Paths, tracks);
+            _oldTargets = new Transform?[tracks];
+            _oldVersions = new int[tracks];
+            _oldColored = new IColored?[tracks];
+            _oldColoredOn = new Transform?[tracks];
+            _oldColoredVersions = new int[tracks];
+            _oldPaths = new string[tracks];
         }
 
         internal void Bind(AnimationClip clip, Transform root)
         {
+            int before = ReferenceEquals(Root, root) ? _count : 0;
             Clip = clip;
             Root = root;
-            Reserve(clip._tracks.Count);
+            var tracks = clip.TrackArray;
+            Reserve(tracks.Length);
+            (Targets, _oldTargets) = (_oldTargets, Targets);
+            (Versions, _oldVersions) = (_oldVersions, Versions);
+            (Colored, _oldColored) = (_oldColored, Colored);
+            (ColoredOn, _oldColoredOn) = (_oldColoredOn, ColoredOn);
+            (ColoredVersions, _oldColoredVersions) = (_oldColoredVersions, ColoredVersions);
+            (Paths, _oldPaths) = (_oldPaths, Paths);
             Array.Clear(Targets);
             Array.Clear(Colored);
             Array.Clear(ColoredOn);
+            _count = tracks.Length;
+            for (int i = 0; i < tracks.Length; i++)
+            {
+                string path = tracks[i].Path;
+                Paths[i] = path;
+                for (int k = 0; k < before && (Targets[i] == null || ColoredOn[i] == null); k++)
+                {
+                    if (!string.Equals(_oldPaths[k], path)) continue;
+                    if (Targets[i] == null && _oldTargets[k] != null)
+                    {
+                        Targets[i] = _oldTargets[k];
+                        Versions[i] = _oldVersions[k];
+                    }
+                    if (ColoredOn[i] == null && _oldColoredOn[k] != null)
+                    {
+                        ColoredOn[i] = _oldColoredOn[k];
+                        Colored[i] = _oldColored[k];
+                        ColoredVersions[i] = _oldColoredVersions[k];
+                    }
+                }
+            }
         }
     }
 
@@ -344,6 +391,15 @@ public sealed class AnimationClip
         if (path.Length == 0) return root;
         var kept = b.Targets[i];
         if (kept != null && b.Versions[i] == root.ChildrenVersion && !kept.IsMissing) return kept;
+        // Tracks of one path come several to a clip: the first one's search serves the rest.
+        for (int k = 0; k < i; k++)
+        {
+            kept = b.Targets[k];
+            if (kept == null || b.Versions[k] != root.ChildrenVersion || kept.IsMissing || !string.Equals(b.Paths[k], path)) continue;
+            b.Targets[i] = kept;
+            b.Versions[i] = b.Versions[k];
+            return kept;
+        }
         var found = root.Find(path);
         // Only a child of the root is kept: the root's number alone tells whether it is still the one the path finds.
         b.Targets[i] = found != null && ReferenceEquals(found.Parent, root) ? found : null;
@@ -355,7 +411,15 @@ public sealed class AnimationClip
     {
         var owner = target.Owner;
         if (ReferenceEquals(b.ColoredOn[i], target) && b.ColoredVersions[i] == owner.ComponentsVersion) return b.Colored[i];
-        var colored = owner.GetComponent<IColored>();
+        IColored? colored = null;
+        bool known = false;
+        for (int k = 0; k < i && !known; k++)
+            if (ReferenceEquals(b.ColoredOn[k], target) && b.ColoredVersions[k] == owner.ComponentsVersion)
+            {
+                colored = b.Colored[k];
+                known = true;
+            }
+        if (!known) colored = owner.GetComponent<IColored>();
         b.Colored[i] = colored;
         b.ColoredOn[i] = target;
         b.ColoredVersions[i] = owner.ComponentsVersion;

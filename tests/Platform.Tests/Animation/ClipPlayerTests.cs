@@ -511,4 +511,55 @@ public sealed class ClipTargetTests : IDisposable
         Assert.Equal(3f, expected.Transform.LocalScale.X, 3);
         if (!ReferenceEquals(expected, first) && !first.IsMissing) Assert.Equal(1f, first.Color.A, 3);
     }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_state_entered_after_the_children_change_drives_what_its_paths_find_now(string change)
+    {
+        // The next clip takes over what the last one found for the same paths; a change since must show even when
+        // the state is entered before the last clip samples again.
+        var root = new SceneObject("Animated");
+        var first = Part(root, "Body");
+        var second = Part(root, "Body");
+        var c = new AnimatorController("Look");
+        c.AddState("Rest", new AnimationClip("rest") { Length = 1f }
+            .SetCurve("Body", ClipProperty.LocalScaleX, AnimationCurve.Constant(0f, 1f, 2f))
+            .SetColor("Body", CurveInterpolation.Step, (0f, Color.White.WithAlpha(0.5f))));
+        c.AddState("Burst", new AnimationClip("burst") { Length = 1f }
+            .SetColor("Body", CurveInterpolation.Step, (0f, Color.White.WithAlpha(0.2f)))
+            .SetCurve("Body", ClipProperty.LocalScaleX, AnimationCurve.Constant(0f, 1f, 3f)));
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = c;
+        _host.Step(2);
+        Assert.Equal(0.5f, first.Color.A, 3);
+        Assert.Equal(2f, first.Transform.LocalScale.X, 3);
+
+        var expected = second;
+        switch (change)
+        {
+            case "renamed":
+                first.Owner.Name = "Old";
+                break;
+            case "destroyed":
+                SceneObject.Destroy(first.Owner);
+                _host.Step();
+                break;
+            case "moved away":
+                first.Transform.SetParent(null);
+                break;
+            case "sibling first":
+                second.Transform.SetAsFirstSibling();
+                break;
+            default:
+                SceneObject.Destroy(first);
+                _host.Step();
+                expected = first.Owner.AddComponent<SpriteRenderer>();
+                break;
+        }
+        first.Color = Color.White;
+        animator.Play("Burst");
+        Assert.Equal(0.2f, expected.Color.A, 3);
+        Assert.Equal(3f, expected.Transform.LocalScale.X, 3);
+        if (!ReferenceEquals(expected, first) && !first.IsMissing) Assert.Equal(1f, first.Color.A, 3);
+    }
 }
