@@ -108,6 +108,9 @@ public sealed class ClipEvent
 
     internal bool HasArgument { get; init; }
 
+    // The receiving method found for each component type this event has reached (see ClipEvents).
+    internal (Type Type, (System.Reflection.MethodInfo Method, Type? Parameter)? Found)[] Receivers = [];
+
     public override string ToString() => $"{FunctionName}@{Time:0.###}";
 }
 
@@ -306,13 +309,23 @@ public sealed class AnimationClip
             Array.Clear(Colored);
             Array.Clear(ColoredOn);
             _count = tracks.Length;
+            var runs = clip._colourRuns;
+            int following = 0;
             for (int i = 0; i < tracks.Length; i++)
             {
                 string path = tracks[i].Path;
                 Paths[i] = path;
+                // The rest of a colour run is read through its first track.
+                if (following > 0)
+                {
+                    following--;
+                    continue;
+                }
+                if (runs[i]) following = 3;
+                // Clips built side by side share their path strings; one spelt apart is merely searched again.
                 for (int k = 0; k < before && (Targets[i] == null || ColoredOn[i] == null); k++)
                 {
-                    if (!string.Equals(_oldPaths[k], path)) continue;
+                    if (!ReferenceEquals(_oldPaths[k], path)) continue;
                     if (Targets[i] == null && _oldTargets[k] != null)
                     {
                         Targets[i] = _oldTargets[k];
@@ -395,7 +408,7 @@ public sealed class AnimationClip
         for (int k = 0; k < i; k++)
         {
             kept = b.Targets[k];
-            if (kept == null || b.Versions[k] != root.ChildrenVersion || kept.IsMissing || !string.Equals(b.Paths[k], path)) continue;
+            if (kept == null || !ReferenceEquals(b.Paths[k], path) || b.Versions[k] != root.ChildrenVersion || kept.IsMissing) continue;
             b.Targets[i] = kept;
             b.Versions[i] = b.Versions[k];
             return kept;
