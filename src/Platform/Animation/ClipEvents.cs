@@ -19,7 +19,7 @@ internal static class ClipEvents
         foreach (var c in receivers)
         {
             if (c.Destroyed) continue;
-            var found = Methods.GetOrAdd((c.GetType(), e.FunctionName, e.HasArgument), static k => Receiver(k.Item1, k.Item2, k.Item3));
+            var found = ReceiverOf(c.GetType(), e);
             if (found is not var (method, parameter)) continue;
             received = true;
             try
@@ -39,6 +39,22 @@ internal static class ClipEvents
         if (!received)
             Log.Once($"clip-event:{target.Path}:{e.FunctionName}", LogLevel.Warning,
                 $"Clip event \"{e.FunctionName}\" on {target.Path} has no receiver");
+    }
+
+    // An event reaches the same few component types again and again: each is looked up by name once, then
+    // found on the event by its type alone. The list is replaced whole, so a reader on another thread sees
+    // either list, and an entry lost to a race is only looked up again.
+    private static (MethodInfo Method, Type? Parameter)? ReceiverOf(Type type, ClipEvent e)
+    {
+        var known = e.Receivers;
+        for (int i = 0; i < known.Length; i++)
+            if (ReferenceEquals(known[i].Type, type)) return known[i].Found;
+        var found = Methods.GetOrAdd((type, e.FunctionName, e.HasArgument), static k => Receiver(k.Item1, k.Item2, k.Item3));
+        var grown = new (Type, (MethodInfo, Type?)?)[known.Length + 1];
+        known.CopyTo(grown, 0);
+        grown[^1] = (type, found);
+        e.Receivers = grown;
+        return found;
     }
 
     private static (MethodInfo, Type?)? Receiver(Type type, string name, bool hasArgument)

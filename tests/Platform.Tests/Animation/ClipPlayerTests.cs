@@ -306,6 +306,32 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void An_event_that_fired_already_reaches_a_receiver_added_since_and_on_another_object()
+    {
+        // Each event keeps the receivers it found per component type: a new type must still be looked up.
+        var clip = new AnimationClip("c") { Length = 1 };
+        clip.AddEvent(0.1f, "Hit");
+        var (host, obj, player, log) = Setup(clip, playOnEnable: false);
+        using (host)
+        {
+            player.Play("c");
+            host.Step(12);
+            var second = obj.AddComponent<SecondReceiver>();
+            player.Play("c");
+            host.Step(12);
+            var other = new SceneObject("Other");
+            var alone = other.AddComponent<SecondReceiver>();
+            var otherPlayer = other.AddComponent<ClipPlayer>();
+            otherPlayer.AddClip(clip);
+            otherPlayer.Play("c");
+            host.Step(12);
+            Assert.Equal(2, log.Count("Hit"));
+            Assert.Equal(1, second.Hits);
+            Assert.Equal(1, alone.Hits);
+        }
+    }
+
+    [Fact]
     public void A_throwing_event_handler_is_logged_and_the_clip_goes_on()
     {
         var clip = new AnimationClip("c") { Length = 1 };
