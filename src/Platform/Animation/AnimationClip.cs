@@ -98,6 +98,7 @@ public sealed class ClipEvent
     {
         Time = time;
         FunctionName = functionName ?? "";
+        NameHash = FunctionName.GetHashCode();
     }
 
     public float Time { get; }
@@ -108,8 +109,7 @@ public sealed class ClipEvent
 
     internal bool HasArgument { get; init; }
 
-    // The receiving method found for each component type this event has reached (see ClipEvents).
-    internal (Type Type, (System.Reflection.MethodInfo Method, Type? Parameter)? Found)[] Receivers = [];
+    internal int NameHash { get; }
 
     public override string ToString() => $"{FunctionName}@{Time:0.###}";
 }
