@@ -250,95 +250,82 @@ public sealed class AnimationClip
     public void Sample(SceneObject root, float time) => Sample(root, time, null);
 
     /// <summary>
-    /// Where a player keeps the targets of the clip it plays on its object: found by path once, then checked with
+    /// Where a player keeps the targets of the clips it plays on its object: found by path once, then checked with
     /// one number (the root's children and their names as they were) instead of searched again every frame.
+    /// What was found is kept per path, so the tracks of one path and the next clip on the same paths share it.
     /// </summary>
     internal sealed class Binding
     {
         internal AnimationClip? Clip;
         internal Transform? Root;
-        internal Transform?[] Targets = [];
-        internal int[] Versions = [];
-        internal IColored?[] Colored = [];
-        internal Transform?[] ColoredOn = [];
-        internal int[] ColoredVersions = [];
+        internal ClipTrack[]? Tracks;
 
-        // The path of each track as bound, and the arrays of the clip bound before: a clip entered next on the same
-        // root takes over what was found for its paths, still checked on use as if found for it.
-        internal string[] Paths = [];
-        private int _count;
-        private string[] _oldPaths = [];
-        private Transform?[] _oldTargets = [];
-        private int[] _oldVersions = [];
-        private IColored?[] _oldColored = [];
-        private Transform?[] _oldColoredOn = [];
-        private int[] _oldColoredVersions = [];
+        // Per track of the bound clip, where its path is kept.
+        internal int[] Slots = [];
+        internal Kept[] Paths = [];
+        private int _paths;
 
-        /// <summary>Room for clips of this many tracks, made ahead so binding a clip later makes no garbage.</summary>
-        internal void Reserve(int tracks)
+        /// <summary>What was found for one path, with the numbers that tell whether it still holds.</summary>
+        internal struct Kept
         {
-            if (tracks == 0 || Targets.Length >= tracks) return;
-            Array.Resize(ref Targets, tracks);
-            Array.Resize(ref Versions, tracks);
-            Array.Resize(ref Colored, tracks);
-            Array.Resize(ref ColoredOn, tracks);
-            Array.Resize(ref ColoredVersions, tracks);
-            Array.Resize(ref Paths, tracks);
-            _oldTargets = new Transform?[tracks];
-            _oldVersions = new int[tracks];
-            _oldColored = new IColored?[tracks];
-            _oldColoredOn = new Transform?[tracks];
-            _oldColoredVersions = new int[tracks];
-            _oldPaths = new string[tracks];
+            internal string Path;
+            internal Transform? Target;
+            internal int Version;
+            internal Transform? ColoredOn;
+            internal IColored? Colored;
+            internal int ColoredVersion;
+        }
+
+        /// <summary>Room for the clip's tracks and paths, made ahead so binding it later makes no garbage.</summary>
+        internal void Reserve(AnimationClip clip)
+        {
+            var tracks = clip.TrackArray;
+            if (Slots.Length < tracks.Length) Slots = new int[tracks.Length];
+            int added = 0;
+            for (int i = 0; i < tracks.Length; i++)
+                if (Find(tracks[i].Path) < 0 && !NamedEarlier(tracks, i)) added++;
+            if (added > 0 && Paths.Length < _paths + added) Array.Resize(ref Paths, _paths + added);
+            for (int i = 0; i < tracks.Length; i++) SlotOf(tracks[i].Path);
+        }
+
+        private static bool NamedEarlier(ClipTrack[] tracks, int i)
+        {
+            for (int k = 0; k < i; k++)
+                if (string.Equals(tracks[k].Path, tracks[i].Path)) return true;
+            return false;
+        }
+
+        private int Find(string path)
+        {
+            // Clips built side by side share their path strings: most are found by reference.
+            for (int k = 0; k < _paths; k++)
+                if (ReferenceEquals(Paths[k].Path, path)) return k;
+            for (int k = 0; k < _paths; k++)
+                if (string.Equals(Paths[k].Path, path)) return k;
+            return -1;
+        }
+
+        private int SlotOf(string path)
+        {
+            int slot = Find(path);
+            if (slot >= 0) return slot;
+            if (Paths.Length <= _paths) Array.Resize(ref Paths, _paths + 1);
+            Paths[_paths] = new Kept { Path = path };
+            return _paths++;
         }
 
         internal void Bind(AnimationClip clip, Transform root)
         {
-            int before = ReferenceEquals(Root, root) ? _count : 0;
-            Clip = clip;
-            Root = root;
-            var tracks = clip.TrackArray;
-            Reserve(tracks.Length);
-            (Targets, _oldTargets) = (_oldTargets, Targets);
-            (Versions, _oldVersions) = (_oldVersions, Versions);
-            (Colored, _oldColored) = (_oldColored, Colored);
-            (ColoredOn, _oldColoredOn) = (_oldColoredOn, ColoredOn);
-            (ColoredVersions, _oldColoredVersions) = (_oldColoredVersions, ColoredVersions);
-            (Paths, _oldPaths) = (_oldPaths, Paths);
-            Array.Clear(Targets);
-            Array.Clear(Colored);
-            Array.Clear(ColoredOn);
-            _count = tracks.Length;
-            var runs = clip._colourRuns;
-            int following = 0;
-            for (int i = 0; i < tracks.Length; i++)
+            if (!ReferenceEquals(Root, root))
             {
-                string path = tracks[i].Path;
-                Paths[i] = path;
-                // The rest of a colour run is read through its first track.
-                if (following > 0)
-                {
-                    following--;
-                    continue;
-                }
-                if (runs[i]) following = 3;
-                // Clips built side by side share their path strings; one spelt apart is merely searched again.
-                for (int k = 0; k < before && (Targets[i] == null || ColoredOn[i] == null); k++)
-                {
-                    if (!ReferenceEquals(_oldPaths[k], path)) continue;
-                    if (Targets[i] == null && _oldTargets[k] != null)
-                    {
-                        Targets[i] = _oldTargets[k];
-                        Versions[i] = _oldVersions[k];
-                    }
-                    if (ColoredOn[i] == null && _oldColoredOn[k] != null)
-                    {
-                        ColoredOn[i] = _oldColoredOn[k];
-                        Colored[i] = _oldColored[k];
-                        ColoredVersions[i] = _oldColoredVersions[k];
-                    }
-                }
+                for (int k = 0; k < _paths; k++) Paths[k] = new Kept { Path = Paths[k].Path };
+                Root = root;
             }
+            Clip = clip;
+            var tracks = clip.TrackArray;
+            Tracks = tracks;
+            if (Slots.Length < tracks.Length) Slots = new int[tracks.Length];
+            for (int i = 0; i < tracks.Length; i++) Slots[i] = SlotOf(tracks[i].Path);
         }
     }
 
@@ -360,8 +347,10 @@ public sealed class AnimationClip
     internal void Sample(SceneObject root, float time, Binding? binding)
     {
         var rootTransform = root.Transform;
-        if (binding != null && (!ReferenceEquals(binding.Clip, this) || !ReferenceEquals(binding.Root, rootTransform))) binding.Bind(this, rootTransform);
         var tracks = TrackArray;
+        // An edit remakes the track array: the tracks are mapped to their paths again.
+        if (binding != null && (!ReferenceEquals(binding.Clip, this) || !ReferenceEquals(binding.Root, rootTransform) || !ReferenceEquals(binding.Tracks, tracks)))
+            binding.Bind(this, rootTransform);
         var colourRuns = _colourRuns;
         for (int i = 0; i < tracks.Length; i++)
         {
@@ -402,40 +391,25 @@ public sealed class AnimationClip
     private static Transform? Target(Binding b, int i, string path, Transform root)
     {
         if (path.Length == 0) return root;
-        var kept = b.Targets[i];
-        if (kept != null && b.Versions[i] == root.ChildrenVersion && !kept.IsMissing) return kept;
-        // Tracks of one path come several to a clip: the first one's search serves the rest.
-        for (int k = 0; k < i; k++)
-        {
-            kept = b.Targets[k];
-            if (kept == null || !ReferenceEquals(b.Paths[k], path) || b.Versions[k] != root.ChildrenVersion || kept.IsMissing) continue;
-            b.Targets[i] = kept;
-            b.Versions[i] = b.Versions[k];
-            return kept;
-        }
+        ref var kept = ref b.Paths[b.Slots[i]];
+        var target = kept.Target;
+        if (target != null && kept.Version == root.ChildrenVersion && !target.IsMissing) return target;
         var found = root.Find(path);
         // Only a child of the root is kept: the root's number alone tells whether it is still the one the path finds.
-        b.Targets[i] = found != null && ReferenceEquals(found.Parent, root) ? found : null;
-        b.Versions[i] = root.ChildrenVersion;
+        kept.Target = found != null && ReferenceEquals(found.Parent, root) ? found : null;
+        kept.Version = root.ChildrenVersion;
         return found;
     }
 
     private static IColored? ColoredOf(Binding b, int i, Transform target)
     {
         var owner = target.Owner;
-        if (ReferenceEquals(b.ColoredOn[i], target) && b.ColoredVersions[i] == owner.ComponentsVersion) return b.Colored[i];
-        IColored? colored = null;
-        bool known = false;
-        for (int k = 0; k < i && !known; k++)
-            if (ReferenceEquals(b.ColoredOn[k], target) && b.ColoredVersions[k] == owner.ComponentsVersion)
-            {
-                colored = b.Colored[k];
-                known = true;
-            }
-        if (!known) colored = owner.GetComponent<IColored>();
-        b.Colored[i] = colored;
-        b.ColoredOn[i] = target;
-        b.ColoredVersions[i] = owner.ComponentsVersion;
+        ref var kept = ref b.Paths[b.Slots[i]];
+        if (ReferenceEquals(kept.ColoredOn, target) && kept.ColoredVersion == owner.ComponentsVersion) return kept.Colored;
+        var colored = owner.GetComponent<IColored>();
+        kept.Colored = colored;
+        kept.ColoredOn = target;
+        kept.ColoredVersion = owner.ComponentsVersion;
         return colored;
     }
 

@@ -538,6 +538,27 @@ public sealed class ClipTargetTests : IDisposable
         if (!ReferenceEquals(expected, first) && !first.IsMissing) Assert.Equal(1f, first.Color.A, 3);
     }
 
+    [Fact]
+    public void A_clip_edited_while_it_plays_drives_each_path_by_its_own_curve()
+    {
+        var root = new SceneObject("Animated");
+        var body = Part(root, "Body");
+        var head = Part(root, "Head");
+        var clip = new AnimationClip("look", WrapMode.Loop) { Length = 1f }
+            .SetCurve("Body", ClipProperty.LocalScaleX, AnimationCurve.Constant(0f, 1f, 2f));
+        var player = root.AddComponent<ClipPlayer>();
+        player.AddClip(clip);
+        _host.Step(2);
+        Assert.Equal(2f, body.Transform.LocalScale.X, 3);
+
+        // Replacing a curve moves it behind the new one: the tracks change places under the bound clip.
+        clip.SetCurve("Head", ClipProperty.LocalScaleX, AnimationCurve.Constant(0f, 1f, 5f))
+            .SetCurve("Body", ClipProperty.LocalScaleX, AnimationCurve.Constant(0f, 1f, 3f));
+        _host.Step(2);
+        Assert.Equal(3f, body.Transform.LocalScale.X, 3);
+        Assert.Equal(5f, head.Transform.LocalScale.X, 3);
+    }
+
     [Theory]
     [MemberData(nameof(Changes))]
     public void A_state_entered_after_the_children_change_drives_what_its_paths_find_now(string change)
