@@ -28,14 +28,23 @@ public sealed partial class GameManager
     public List<Square> GetCircleSquare(int radius, int centerCol, int CenterRow)
     {
         var ring = new List<Square>();
+        GetCircleSquare(radius, centerCol, CenterRow, ring);
+        return ring;
+    }
+
+    /// <summary>The same cells, put in a list the caller keeps: a double bomb asks for a ring every 0.15 s.</summary>
+    public void GetCircleSquare(int radius, int centerCol, int centerRow, List<Square> ring)
+    {
+        ring.Clear();
         var level = LevelManager.THIS;
-        if (level == null) return ring;
-        foreach (var (col, row) in RingPositions(radius, centerCol, CenterRow))
+        if (level == null) return;
+        for (int col = centerCol - radius; col <= centerCol + radius; col++)
+        for (int row = centerRow - radius; row <= centerRow + radius; row++)
         {
+            if (!OnRing(radius, centerCol, centerRow, col, row)) continue;
             var cell = level.GetSquare(col, row, false);
             if (cell != null && cell.type != SquareTypes.NONE) ring.Add(cell);
         }
-        return ring;
     }
 
     /// <summary>Positions of the ring, column by column from the left, each from the top.</summary>
@@ -43,9 +52,12 @@ public sealed partial class GameManager
     {
         for (int col = centerCol - radius; col <= centerCol + radius; col++)
         for (int row = centerRow - radius; row <= centerRow + radius; row++)
-            if (col == centerCol - radius || col == centerCol + radius || row == centerRow - radius || row == centerRow + radius)
+            if (OnRing(radius, centerCol, centerRow, col, row))
                 yield return (col, row);
     }
+
+    private static bool OnRing(int radius, int centerCol, int centerRow, int col, int row) =>
+        col == centerCol - radius || col == centerCol + radius || row == centerRow - radius || row == centerRow + radius;
 
     public void StartCircleDestroy(bool isMat)
     {

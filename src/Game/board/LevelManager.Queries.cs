@@ -436,12 +436,15 @@ public sealed partial class LevelManager
         if (centre.IsAlive() && centre.type != SquareTypes.NONE) ClearRingCell(centre, isMat, true);
         yield return delay_0_15;
 
+        var ring = new List<Square>();
         for (int i = 1; i <= radius; i++)
         {
-            var ring = GameManager.Instance?.GetCircleSquare(i, centerCol, centerRow);
-            if (ring != null)
+            if (GameManager.Instance is { } game)
+            {
+                game.GetCircleSquare(i, centerCol, centerRow, ring);
                 foreach (var cell in ring)
                     if (cell.IsAlive()) ClearRingCell(cell, isMat, false);
+            }
             yield return delay_0_15;
         }
 

@@ -98,6 +98,7 @@ public sealed class ClipEvent
     {
         Time = time;
         FunctionName = functionName ?? "";
+        NameHash = FunctionName.GetHashCode();
     }
 
     public float Time { get; }
@@ -107,6 +108,8 @@ public sealed class ClipEvent
     public float FloatArgument { get; init; }
 
     internal bool HasArgument { get; init; }
+
+    internal int NameHash { get; }
 
     public override string ToString() => $"{FunctionName}@{Time:0.###}";
 }
@@ -247,38 +250,82 @@ public sealed class AnimationClip
     public void Sample(SceneObject root, float time) => Sample(root, time, null);
 
     /// <summary>
-    /// Where a player keeps the targets of the clip it plays on its object: found by path once, then checked with
+    /// Where a player keeps the targets of the clips it plays on its object: found by path once, then checked with
     /// one number (the root's children and their names as they were) instead of searched again every frame.
+    /// What was found is kept per path, so the tracks of one path and the next clip on the same paths share it.
     /// </summary>
     internal sealed class Binding
     {
         internal AnimationClip? Clip;
         internal Transform? Root;
-        internal Transform?[] Targets = [];
-        internal int[] Versions = [];
-        internal IColored?[] Colored = [];
-        internal Transform?[] ColoredOn = [];
-        internal int[] ColoredVersions = [];
+        internal ClipTrack[]? Tracks;
 
-        /// <summary>Room for clips of this many tracks, made ahead so binding a clip later makes no garbage.</summary>
-        internal void Reserve(int tracks)
+        // Per track of the bound clip, where its path is kept.
+        internal int[] Slots = [];
+        internal Kept[] Paths = [];
+        private int _paths;
+
+        /// <summary>What was found for one path, with the numbers that tell whether it still holds.</summary>
+        internal struct Kept
         {
-            if (tracks == 0 || Targets.Length >= tracks) return;
-            Targets = new Transform?[tracks];
-            Versions = new int[tracks];
-            Colored = new IColored?[tracks];
-            ColoredOn = new Transform?[tracks];
-            ColoredVersions = new int[tracks];
+            internal string Path;
+            internal Transform? Target;
+            internal int Version;
+            internal Transform? ColoredOn;
+            internal IColored? Colored;
+            internal int ColoredVersion;
+        }
+
+        /// <summary>Room for the clip's tracks and paths, made ahead so binding it later makes no garbage.</summary>
+        internal void Reserve(AnimationClip clip)
+        {
+            var tracks = clip.TrackArray;
+            if (Slots.Length < tracks.Length) Slots = new int[tracks.Length];
+            int added = 0;
+            for (int i = 0; i < tracks.Length; i++)
+                if (Find(tracks[i].Path) < 0 && !NamedEarlier(tracks, i)) added++;
+            if (added > 0 && Paths.Length < _paths + added) Array.Resize(ref Paths, _paths + added);
+            for (int i = 0; i < tracks.Length; i++) SlotOf(tracks[i].Path);
+        }
+
+        private static bool NamedEarlier(ClipTrack[] tracks, int i)
+        {
+            for (int k = 0; k < i; k++)
+                if (string.Equals(tracks[k].Path, tracks[i].Path)) return true;
+            return false;
+        }
+
+        private int Find(string path)
+        {
+            // Clips built side by side share their path strings: most are found by reference.
+            for (int k = 0; k < _paths; k++)
+                if (ReferenceEquals(Paths[k].Path, path)) return k;
+            for (int k = 0; k < _paths; k++)
+                if (string.Equals(Paths[k].Path, path)) return k;
+            return -1;
+        }
+
+        private int SlotOf(string path)
+        {
+            int slot = Find(path);
+            if (slot >= 0) return slot;
+            if (Paths.Length <= _paths) Array.Resize(ref Paths, _paths + 1);
+            Paths[_paths] = new Kept { Path = path };
+            return _paths++;
         }
 
         internal void Bind(AnimationClip clip, Transform root)
         {
+            if (!ReferenceEquals(Root, root))
+            {
+                for (int k = 0; k < _paths; k++) Paths[k] = new Kept { Path = Paths[k].Path };
+                Root = root;
+            }
             Clip = clip;
-            Root = root;
-            Reserve(clip._tracks.Count);
-            Array.Clear(Targets);
-            Array.Clear(Colored);
-            Array.Clear(ColoredOn);
+            var tracks = clip.TrackArray;
+            Tracks = tracks;
+            if (Slots.Length < tracks.Length) Slots = new int[tracks.Length];
+            for (int i = 0; i < tracks.Length; i++) Slots[i] = SlotOf(tracks[i].Path);
         }
     }
 
@@ -300,8 +347,10 @@ public sealed class AnimationClip
     internal void Sample(SceneObject root, float time, Binding? binding)
     {
         var rootTransform = root.Transform;
-        if (binding != null && (!ReferenceEquals(binding.Clip, this) || !ReferenceEquals(binding.Root, rootTransform))) binding.Bind(this, rootTransform);
         var tracks = TrackArray;
+        // An edit remakes the track array: the tracks are mapped to their paths again.
+        if (binding != null && (!ReferenceEquals(binding.Clip, this) || !ReferenceEquals(binding.Root, rootTransform) || !ReferenceEquals(binding.Tracks, tracks)))
+            binding.Bind(this, rootTransform);
         var colourRuns = _colourRuns;
         for (int i = 0; i < tracks.Length; i++)
         {
@@ -342,23 +391,25 @@ public sealed class AnimationClip
     private static Transform? Target(Binding b, int i, string path, Transform root)
     {
         if (path.Length == 0) return root;
-        var kept = b.Targets[i];
-        if (kept != null && b.Versions[i] == root.ChildrenVersion && !kept.IsMissing) return kept;
+        ref var kept = ref b.Paths[b.Slots[i]];
+        var target = kept.Target;
+        if (target != null && kept.Version == root.ChildrenVersion && !target.IsMissing) return target;
         var found = root.Find(path);
         // Only a child of the root is kept: the root's number alone tells whether it is still the one the path finds.
-        b.Targets[i] = found != null && ReferenceEquals(found.Parent, root) ? found : null;
-        b.Versions[i] = root.ChildrenVersion;
+        kept.Target = found != null && ReferenceEquals(found.Parent, root) ? found : null;
+        kept.Version = root.ChildrenVersion;
         return found;
     }
 
     private static IColored? ColoredOf(Binding b, int i, Transform target)
     {
         var owner = target.Owner;
-        if (ReferenceEquals(b.ColoredOn[i], target) && b.ColoredVersions[i] == owner.ComponentsVersion) return b.Colored[i];
+        ref var kept = ref b.Paths[b.Slots[i]];
+        if (ReferenceEquals(kept.ColoredOn, target) && kept.ColoredVersion == owner.ComponentsVersion) return kept.Colored;
         var colored = owner.GetComponent<IColored>();
-        b.Colored[i] = colored;
-        b.ColoredOn[i] = target;
-        b.ColoredVersions[i] = owner.ComponentsVersion;
+        kept.Colored = colored;
+        kept.ColoredOn = target;
+        kept.ColoredVersion = owner.ComponentsVersion;
         return colored;
     }
 

@@ -34,7 +34,7 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
             // Room for the largest clip now, while the object is built, so entering a state later makes no garbage.
             var states = value?.States;
             for (int i = 0; states != null && i < states.Count; i++)
-                if (states[i].Clip is { } clip) _binding.Reserve(clip.TrackCount);
+                if (states[i].Clip is { } clip) _binding.Reserve(clip);
             // Found now, while the object is built, so a copy built ahead does not look for it when handed out.
             _system ??= OwnerObject?.EngineRef.GetSystem<AnimationSystem>();
             Rebind();

@@ -8,7 +8,23 @@ internal static class ClipEvents
 {
     // The receiving method of a component type and its one parameter's type (null for none); events fire many
     // times a cascade, so neither the lookup nor the walk of the receivers allocates.
-    private static readonly ConcurrentDictionary<(Type, string, bool), (MethodInfo Method, Type? Parameter)?> Methods = new();
+    private static readonly ConcurrentDictionary<Key, (MethodInfo Method, Type? Parameter)?> Methods = new();
+
+    // The event's name hashed once, when the event is made: hashing it on every send cost more than the call.
+    private readonly struct Key(Type type, string name, bool hasArgument, int nameHash) : IEquatable<Key>
+    {
+        public readonly Type Type = type;
+        public readonly string Name = name;
+        public readonly bool HasArgument = hasArgument;
+        private readonly int _nameHash = nameHash;
+
+        public bool Equals(Key other) =>
+            ReferenceEquals(Type, other.Type) && HasArgument == other.HasArgument && string.Equals(Name, other.Name);
+
+        public override bool Equals(object? obj) => obj is Key k && Equals(k);
+
+        public override int GetHashCode() => HashCode.Combine(Type, _nameHash, HasArgument);
+    }
 
     public static void Send(SceneObject target, ClipEvent e)
     {
@@ -19,7 +35,7 @@ internal static class ClipEvents
         foreach (var c in receivers)
         {
             if (c.Destroyed) continue;
-            var found = Methods.GetOrAdd((c.GetType(), e.FunctionName, e.HasArgument), static k => Receiver(k.Item1, k.Item2, k.Item3));
+            var found = ReceiverOf(c.GetType(), e);
             if (found is not var (method, parameter)) continue;
             received = true;
             try
@@ -40,6 +56,9 @@ internal static class ClipEvents
             Log.Once($"clip-event:{target.Path}:{e.FunctionName}", LogLevel.Warning,
                 $"Clip event \"{e.FunctionName}\" on {target.Path} has no receiver");
     }
+
+    private static (MethodInfo Method, Type? Parameter)? ReceiverOf(Type type, ClipEvent e) =>
+        Methods.GetOrAdd(new Key(type, e.FunctionName, e.HasArgument, e.NameHash), static k => Receiver(k.Type, k.Name, k.HasArgument));
 
     private static (MethodInfo, Type?)? Receiver(Type type, string name, bool hasArgument)
     {

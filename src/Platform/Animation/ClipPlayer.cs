@@ -75,7 +75,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
         set
         {
             _defaultClip = value;
-            if (value != null) _binding.Reserve(value.TrackCount);
+            if (value != null) _binding.Reserve(value);
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class ClipPlayer : Component, AnimationSystem.IAnimated, ClipRunne
             if (_current == old) _current = null;
         }
         var state = new ClipState(this, name, clip);
-        _binding.Reserve(clip.TrackCount);
+        _binding.Reserve(clip);
         _states[name] = state;
         _order.Add(state);
         DefaultClip ??= clip;

@@ -306,6 +306,32 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void An_event_that_fired_already_reaches_a_receiver_added_since_and_on_another_object()
+    {
+        // Each event keeps the receivers it found per component type: a new type must still be looked up.
+        var clip = new AnimationClip("c") { Length = 1 };
+        clip.AddEvent(0.1f, "Hit");
+        var (host, obj, player, log) = Setup(clip, playOnEnable: false);
+        using (host)
+        {
+            player.Play("c");
+            host.Step(12);
+            var second = obj.AddComponent<SecondReceiver>();
+            player.Play("c");
+            host.Step(12);
+            var other = new SceneObject("Other");
+            var alone = other.AddComponent<SecondReceiver>();
+            var otherPlayer = other.AddComponent<ClipPlayer>();
+            otherPlayer.AddClip(clip);
+            otherPlayer.Play("c");
+            host.Step(12);
+            Assert.Equal(2, log.Count("Hit"));
+            Assert.Equal(1, second.Hits);
+            Assert.Equal(1, alone.Hits);
+        }
+    }
+
+    [Fact]
     public void A_throwing_event_handler_is_logged_and_the_clip_goes_on()
     {
         var clip = new AnimationClip("c") { Length = 1 };
@@ -507,6 +533,78 @@ public sealed class ClipTargetTests : IDisposable
         }
         first.Color = Color.White;
         _host.Step(2);
+        Assert.Equal(0.2f, expected.Color.A, 3);
+        Assert.Equal(3f, expected.Transform.LocalScale.X, 3);
+        if (!ReferenceEquals(expected, first) && !first.IsMissing) Assert.Equal(1f, first.Color.A, 3);
+    }
+
+    [Fact]
+    public void A_clip_edited_while_it_plays_drives_each_path_by_its_own_curve()
+    {
+        var root = new SceneObject("Animated");
+        var body = Part(root, "Body");
+        var head = Part(root, "Head");
+        var clip = new AnimationClip("look", WrapMode.Loop) { Length = 1f }
+            .SetCurve("Body", ClipProperty.LocalScaleX, AnimationCurve.Constant(0f, 1f, 2f));
+        var player = root.AddComponent<ClipPlayer>();
+        player.AddClip(clip);
+        _host.Step(2);
+        Assert.Equal(2f, body.Transform.LocalScale.X, 3);
+
+        // Replacing a curve moves it behind the new one: the tracks change places under the bound clip.
+        clip.SetCurve("Head", ClipProperty.LocalScaleX, AnimationCurve.Constant(0f, 1f, 5f))
+            .SetCurve("Body", ClipProperty.LocalScaleX, AnimationCurve.Constant(0f, 1f, 3f));
+        _host.Step(2);
+        Assert.Equal(3f, body.Transform.LocalScale.X, 3);
+        Assert.Equal(5f, head.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_state_entered_after_the_children_change_drives_what_its_paths_find_now(string change)
+    {
+        // The next clip takes over what the last one found for the same paths; a change since must show even when
+        // the state is entered before the last clip samples again.
+        var root = new SceneObject("Animated");
+        var first = Part(root, "Body");
+        var second = Part(root, "Body");
+        var c = new AnimatorController("Look");
+        c.AddState("Rest", new AnimationClip("rest") { Length = 1f }
+            .SetCurve("Body", ClipProperty.LocalScaleX, AnimationCurve.Constant(0f, 1f, 2f))
+            .SetColor("Body", CurveInterpolation.Step, (0f, Color.White.WithAlpha(0.5f))));
+        c.AddState("Burst", new AnimationClip("burst") { Length = 1f }
+            .SetColor("Body", CurveInterpolation.Step, (0f, Color.White.WithAlpha(0.2f)))
+            .SetCurve("Body", ClipProperty.LocalScaleX, AnimationCurve.Constant(0f, 1f, 3f)));
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = c;
+        _host.Step(2);
+        Assert.Equal(0.5f, first.Color.A, 3);
+        Assert.Equal(2f, first.Transform.LocalScale.X, 3);
+
+        var expected = second;
+        switch (change)
+        {
+            case "renamed":
+                first.Owner.Name = "Old";
+                break;
+            case "destroyed":
+                SceneObject.Destroy(first.Owner);
+                _host.Step();
+                break;
+            case "moved away":
+                first.Transform.SetParent(null);
+                break;
+            case "sibling first":
+                second.Transform.SetAsFirstSibling();
+                break;
+            default:
+                SceneObject.Destroy(first);
+                _host.Step();
+                expected = first.Owner.AddComponent<SpriteRenderer>();
+                break;
+        }
+        first.Color = Color.White;
+        animator.Play("Burst");
         Assert.Equal(0.2f, expected.Color.A, 3);
         Assert.Equal(3f, expected.Transform.LocalScale.X, 3);
         if (!ReferenceEquals(expected, first) && !first.IsMissing) Assert.Equal(1f, first.Color.A, 3);
