@@ -307,7 +307,7 @@ public sealed partial class LevelManager
                 int place = word * 64 + BitOperations.TrailingZeroCount(_explFree[word]);
                 MarkExplFree(place, false);
                 // Taken or destroyed by someone else since it was marked free.
-                if (!TakePooledExplosion(itemExplPool[place])) continue;
+                if (!TakePooledExplosion(itemExplPool[place], place < _explParts.Count ? _explParts[place] : null)) continue;
                 explEff = itemExplPool[place];
                 break;
             }
@@ -349,6 +349,7 @@ public sealed partial class LevelManager
     // without looking at the others. Built again from the list when the list changed behind the pool's back.
     private readonly List<ulong> _explFree = new();
     private readonly Dictionary<SceneObject, int> _explPlace = new();
+    private readonly List<ExplosionParts?> _explParts = new();
     private List<SceneObject>? _explSeen;
     private int _explSeenCount;
 
@@ -367,13 +368,16 @@ public sealed partial class LevelManager
         _explSeenCount = itemExplPool.Count;
         _explFree.Clear();
         _explPlace.Clear();
+        _explParts.Clear();
         for (int i = 0; i < itemExplPool.Count; i++) Place(itemExplPool[i], i);
     }
 
     private void Place(SceneObject? explosion, int place)
     {
         // An object listed twice is found at its first place, as a scan in pool order would find it.
+        while (_explParts.Count <= place) _explParts.Add(null);
         if (explosion != null && !_explPlace.TryAdd(explosion, place)) return;
+        _explParts[place] = explosion.IsAlive() ? explosion.GetComponent<ExplosionParts>() : null;
         MarkExplFree(place, explosion.IsAlive() && explosion.GetComponent<SpriteRenderer>() is { Enabled: false });
     }
 
@@ -386,13 +390,21 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Takes a pooled explosion that is free (its renderer off): marks it busy and wakes its animator.</summary>
-    public static bool TakePooledExplosion(SceneObject pooled)
+    public static bool TakePooledExplosion(SceneObject pooled) =>
+        pooled.IsAlive() && TakePooledExplosion(pooled, pooled.GetComponent<ExplosionParts>());
+
+    private static bool TakePooledExplosion(SceneObject pooled, ExplosionParts? parts)
     {
-        if (!pooled.IsAlive() || pooled.GetComponent<SpriteRenderer>() is not { Enabled: false } renderer) return false;
+        if (!pooled.IsAlive() || (Kept(parts?.Marker, pooled) ?? pooled.GetComponent<SpriteRenderer>()) is not { Enabled: false } renderer)
+            return false;
         renderer.Enabled = true;
-        SetExplosionResting(pooled, false);
+        SetExplosionResting(pooled, false, parts);
         return true;
     }
+
+    /// <summary>A part kept from the explosion's build while it is still there and still the explosion's.</summary>
+    private static T? Kept<T>(T? part, SceneObject on) where T : Component =>
+        part is { IsMissing: false } && ReferenceEquals(part.Owner, on) ? part : null;
 
     /// <summary>
     /// A pooled explosion at rest shows its rest look and nothing moves it, so its animator is off until it is
@@ -400,9 +412,10 @@ public sealed partial class LevelManager
     /// starts over in the rest state with "color" at rest, where the pool left it. Its flash and ring are clear at
     /// rest, so their renderers are off too and the draw list does not carry them.
     /// </summary>
-    private static void SetExplosionResting(SceneObject explosion, bool resting)
+    private static void SetExplosionResting(SceneObject explosion, bool resting, ExplosionParts? parts = null)
     {
-        if (explosion.GetComponent<Animator>() is { } animator)
+        parts ??= explosion.GetComponent<ExplosionParts>();
+        if ((Kept(parts?.Animator, explosion) ?? explosion.GetComponent<Animator>()) is { } animator)
         {
             bool waking = !resting && !animator.Enabled;
             animator.Enabled = !resting;
@@ -412,11 +425,16 @@ public sealed partial class LevelManager
             if (waking && !animator.IsInState(ExplosionRestState)) animator.Rebind();
             else if (waking) animator.ResetTrigger("stop");
         }
-        foreach (var part in ExplosionClearParts)
-            if (explosion.Transform.Find(part)?.Owner.GetComponent<SpriteRenderer>() is { } renderer) renderer.Enabled = !resting;
+        if (ClearPart(explosion, parts?.Flash, "Flash") is { } flash) flash.Enabled = !resting;
+        if (ClearPart(explosion, parts?.Ring, "Ring") is { } ring) ring.Enabled = !resting;
     }
 
-    private static readonly string[] ExplosionClearParts = ["Flash", "Ring"];
+    private static SpriteRenderer? ClearPart(SceneObject explosion, SpriteRenderer? kept, string name)
+    {
+        if (kept is { IsMissing: false } && ReferenceEquals(kept.Owner.Transform.Parent, explosion.Transform) && kept.Owner.Name == name)
+            return kept;
+        return explosion.Transform.Find(name)?.Owner.GetComponent<SpriteRenderer>();
+    }
 
     private const string ExplosionRestState = "Idle";
 

@@ -282,6 +282,11 @@ public sealed class BoardTemplates : IContentRegistrar
         var animator = root.AddComponent<Animator>();
         animator.KeepStateOnDisable = true;
         animator.Controller = ExplosionController.Value;
+        var parts = root.AddComponent<ExplosionParts>();
+        parts.Marker = marker;
+        parts.Animator = animator;
+        parts.Flash = flashRenderer;
+        parts.Ring = ringRenderer;
         return root;
     }
 

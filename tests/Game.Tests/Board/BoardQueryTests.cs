@@ -323,6 +323,22 @@ public sealed class BoardQueryTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_explosion_whose_flash_was_replaced_switches_the_new_one()
+    {
+        // The pool keeps an explosion's parts from its build; one that is gone must not hide its replacement.
+        var (b, explosion, _) = BoardWithRealExplosions();
+        SceneObject.Destroy(explosion.Transform.Find("Flash")!.Owner);
+        _host.Step();
+        var flash = new SceneObject("Flash", explosion.Transform).AddComponent<SpriteRenderer>();
+        flash.Enabled = false;
+
+        Assert.Same(explosion, b.Board.GetExplFromPool());
+        Assert.True(flash.Enabled);
+        _host.Run(0.6);
+        Assert.False(flash.Enabled);
+    }
+
+    [Fact]
     public void The_explosion_pool_hands_out_nothing_without_its_template()
     {
         var b = CascadeBoard.Build("1");
