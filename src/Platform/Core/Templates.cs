@@ -28,10 +28,10 @@ public sealed class Template
         try
         {
             SceneObject root;
-            if (_ready.Count > 0 && _engine.Unborn == null)
+            if (_readyCount > 0 && _engine.Unborn == null)
             {
-                var ready = _ready[^1];
-                _ready.RemoveAt(_ready.Count - 1);
+                var ready = _ready[--_readyCount];
+                _ready[_readyCount] = default;
                 var (objects, roots, components) = Starts();
                 root = ready.Root;
                 _engine.Bear(Slice(_objects, objects), Slice(_roots, roots));
@@ -56,7 +56,7 @@ public sealed class Template
     }
 
     /// <summary>Copies built ahead and not yet handed out.</summary>
-    public int ReadyCount => _ready.Count;
+    public int ReadyCount => _readyCount;
 
     /// <summary>The most copies made between two times the copies built ahead were complete: how many a burst takes.</summary>
     public int PeakBurst { get; private set; }
@@ -73,7 +73,7 @@ public sealed class Template
         // Not inside another build: its objects and components would mix with this copy's.
         if (lifecycle.InBatch || _engine.Unborn != null) return 0;
         int built = 0;
-        while (_ready.Count < count && built < limit)
+        while (_readyCount < count && built < limit)
         {
             var (objects, roots, components) = Starts();
             SceneObject? root = null;
@@ -100,10 +100,16 @@ public sealed class Template
             // Nothing can reach the copy until it is handed out, so which of its objects are roots is settled now.
             for (int i = objects; i < _objects.Count; i++)
                 if (_objects[i].Transform.Parent == null) _roots.Add(_objects[i]);
-            _ready.Add(new Ready(root!, _objects.Count, _roots.Count, _components.Count));
+            if (_readyCount == _ready.Length)
+            {
+                var bigger = new Ready[Math.Max(8, _ready.Length * 2)];
+                Array.Copy(_ready, bigger, _readyCount);
+                _ready = bigger;
+            }
+            _ready[_readyCount++] = new Ready(root!, _objects.Count, _roots.Count, _components.Count);
             built++;
         }
-        if (_ready.Count >= count) _burst = 0;
+        if (_readyCount >= count) _burst = 0;
         return built;
     }
 
@@ -120,8 +126,10 @@ public sealed class Template
 
     // The copies built ahead, last built on top. Their objects, roots and components lie end to end in three
     // lists, each copy's after the one below it: handing a copy out reads the lists' tails, not lists of its own
-    // that have long gone cold.
-    private readonly List<Ready> _ready = new();
+    // that have long gone cold. The copies sit in a plain array: a list of this struct is framework code compiled
+    // only on first use, which would stall a player's first refill.
+    private Ready[] _ready = [];
+    private int _readyCount;
     private readonly List<SceneObject> _objects = new(), _roots = new();
     private readonly List<Component> _components = new();
     private int _burst;
@@ -132,7 +140,7 @@ public sealed class Template
     // Where the top copy's objects, roots and components start: where the copy below it ends.
     private (int Objects, int Roots, int Components) Starts()
     {
-        int below = _ready.Count - 1;
+        int below = _readyCount - 1;
         if (below < 0) return (0, 0, 0);
         var r = _ready[below];
         return (r.Objects, r.Roots, r.Components);
