@@ -262,6 +262,11 @@ public sealed class AnimationClip
 
         // Per track of the bound clip, where its path is kept.
         internal int[] Slots = [];
+
+        // The time of the last sample through this binding, and per track the value it wrote then (NaN where it
+        // wrote nothing): a pose held at a clip's end need not be written again while its targets still show it.
+        internal float SampledAt = float.NaN;
+        internal float[] Written = [];
         internal Kept[] Paths = [];
         private int _paths;
 
@@ -280,7 +285,7 @@ public sealed class AnimationClip
         internal void Reserve(AnimationClip clip)
         {
             var tracks = clip.TrackArray;
-            if (Slots.Length < tracks.Length) Slots = new int[tracks.Length];
+            Grow(tracks.Length);
             int added = 0;
             for (int i = 0; i < tracks.Length; i++)
                 if (Find(tracks[i].Path) < 0 && !NamedEarlier(tracks, i)) added++;
@@ -314,8 +319,15 @@ public sealed class AnimationClip
             return _paths++;
         }
 
+        private void Grow(int tracks)
+        {
+            if (Slots.Length < tracks) Slots = new int[tracks];
+            if (Written.Length < tracks) Written = new float[tracks];
+        }
+
         internal void Bind(AnimationClip clip, Transform root)
         {
+            SampledAt = float.NaN;
             if (!ReferenceEquals(Root, root))
             {
                 for (int k = 0; k < _paths; k++) Paths[k] = new Kept { Path = Paths[k].Path };
@@ -324,7 +336,7 @@ public sealed class AnimationClip
             Clip = clip;
             var tracks = clip.TrackArray;
             Tracks = tracks;
-            if (Slots.Length < tracks.Length) Slots = new int[tracks.Length];
+            Grow(tracks.Length);
             for (int i = 0; i < tracks.Length; i++) Slots[i] = SlotOf(tracks[i].Path);
         }
     }
@@ -352,31 +364,43 @@ public sealed class AnimationClip
         if (binding != null && (!ReferenceEquals(binding.Clip, this) || !ReferenceEquals(binding.Root, rootTransform) || !ReferenceEquals(binding.Tracks, tracks)))
             binding.Bind(this, rootTransform);
         var colourRuns = _colourRuns;
+        var written = binding?.Written;
         for (int i = 0; i < tracks.Length; i++)
         {
             var track = tracks[i];
             var target = binding != null ? Target(binding, i, track.Path, rootTransform)
                 : track.Path.Length == 0 ? rootTransform : rootTransform.Find(track.Path);
-            if (binding != null && colourRuns[i])
+            if (written != null && colourRuns[i])
             {
-                if (target != null && !target.IsMissing && ColoredOf(binding, i, target) is { } colored)
+                var c = new Color(float.NaN, float.NaN, float.NaN, float.NaN);
+                if (target != null && !target.IsMissing && ColoredOf(binding!, i, target) is { } colored)
                 {
-                    var c = colored.Color;
+                    c = colored.Color;
                     c.R = track.Curve.Evaluate(time);
                     c.G = tracks[i + 1].Curve.Evaluate(time);
                     c.B = tracks[i + 2].Curve.Evaluate(time);
                     c.A = tracks[i + 3].Curve.Evaluate(time);
                     colored.Color = c;
                 }
+                written[i] = c.R;
+                written[i + 1] = c.G;
+                written[i + 2] = c.B;
+                written[i + 3] = c.A;
                 i += 3;
                 continue;
             }
-            if (target == null || target.IsMissing) continue;
+            if (target == null || target.IsMissing)
+            {
+                if (written != null) written[i] = float.NaN;
+                continue;
+            }
             float v = track.Curve.Evaluate(time);
+            if (written != null) written[i] = v;
             if (binding != null && track.Property is >= ClipProperty.ColorR and <= ClipProperty.ColorA)
                 SetChannel(ColoredOf(binding, i, target), track.Property - ClipProperty.ColorR, v);
             else Apply(target, track.Property, v);
         }
+        if (binding != null) binding.SampledAt = time;
         var spriteTracks = SpriteTrackArray;
         for (int i = 0; i < spriteTracks.Length; i++)
         {
@@ -385,6 +409,70 @@ public sealed class AnimationClip
             if (target == null || target.IsMissing) continue;
             var holder = target.Owner.GetComponent<ISpriteHolder>();
             if (holder != null && track.TryGet(time, out var sprite) && holder.Sprite != sprite) holder.Sprite = sprite;
+        }
+    }
+
+    /// <summary>
+    /// Whether the binding's last sample was of this clip at <paramref name="time"/> and every target still shows
+    /// what it wrote, so sampling again would change nothing. Sprite swaps and fades are not read back: a clip
+    /// with them is always sampled.
+    /// </summary>
+    internal bool StillShows(SceneObject root, float time, Binding binding)
+    {
+        var rootTransform = root.Transform;
+        var tracks = TrackArray;
+        if (binding.SampledAt != time || !ReferenceEquals(binding.Clip, this) || !ReferenceEquals(binding.Root, rootTransform)
+            || !ReferenceEquals(binding.Tracks, tracks) || SpriteTrackArray.Length > 0) return false;
+        var written = binding.Written;
+        var slots = binding.Slots;
+        var colourRuns = _colourRuns;
+        // A clip's tracks come in runs on one path: its target is looked up once per run.
+        int lastSlot = -1;
+        bool present = false;
+        Transform? target = null;
+        for (int i = 0; i < tracks.Length; i++)
+        {
+            if (slots[i] != lastSlot)
+            {
+                lastSlot = slots[i];
+                target = Target(binding, i, tracks[i].Path, rootTransform);
+                present = target != null && !target.IsMissing;
+            }
+            if (colourRuns[i])
+            {
+                if (present && ColoredOf(binding, i, target!) is { } colored)
+                {
+                    var c = colored.Color;
+                    if (c.R != written[i] || c.G != written[i + 1] || c.B != written[i + 2] || c.A != written[i + 3]) return false;
+                }
+                i += 3;
+                continue;
+            }
+            if (present && !Shows(binding, i, target!, tracks[i].Property, written[i])) return false;
+        }
+        return true;
+    }
+
+    // NaN (nothing was written) never shows: the target has come since.
+    private static bool Shows(Binding b, int i, Transform t, ClipProperty property, float v)
+    {
+        switch (property)
+        {
+            case ClipProperty.LocalPositionX: return t.LocalPosition.X == v;
+            case ClipProperty.LocalPositionY: return t.LocalPosition.Y == v;
+            case ClipProperty.LocalPositionZ: return t.LocalPosition.Z == v;
+            case ClipProperty.LocalScaleX: return t.LocalScale.X == v;
+            case ClipProperty.LocalScaleY: return t.LocalScale.Y == v;
+            case ClipProperty.LocalScaleZ: return t.LocalScale.Z == v;
+            case ClipProperty.LocalScale: return t.LocalScale.X == v && t.LocalScale.Y == v;
+            case ClipProperty.LocalRotation: return t.LocalRotation == v;
+            case >= ClipProperty.ColorR and <= ClipProperty.ColorA:
+                if (float.IsNaN(v)) return false;
+                if (ColoredOf(b, i, t) is not { } colored) return true;
+                var c = colored.Color;
+                return (property - ClipProperty.ColorR) switch { 0 => c.R, 1 => c.G, 2 => c.B, _ => c.A } == v;
+            case ClipProperty.Active: return !float.IsNaN(v) && t.Owner.ActiveSelf == v > 0.5f;
+            default: return false;
         }
     }
 

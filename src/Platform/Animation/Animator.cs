@@ -192,6 +192,13 @@ public sealed class Animator : Component, AnimationSystem.IAnimated, ClipRunner.
             _includeStart = false;
             var wrap = state.Loops ? WrapMode.Loop : WrapMode.ClampForever;
             float len = clip.Length;
+            // Held at the end: no event lies ahead, and while the pose still shows there is nothing to write.
+            if (!includeStart && step > 0f && wrap == WrapMode.ClampForever && time >= len && clip.StillShows(Owner, len, _binding))
+            {
+                _elapsed += step;
+                EvaluateTransitions();
+                return;
+            }
             float preview = wrap == WrapMode.Loop && len > 0f ? Maths.Repeat(time + step, len) : Math.Clamp(time + step, 0f, len);
             clip.Sample(Owner, preview, _binding);
             ClipRunner.Advance(clip, wrap, ref time, step, includeStart, Owner, this, out bool interrupted);

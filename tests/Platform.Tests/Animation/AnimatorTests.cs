@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quenzel.Platform.Tests.Animation;
 
 public class AnimatorTests
@@ -288,6 +290,47 @@ public class AnimatorTests
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(animator.IsInState("Blue"));
             Assert.Equal(0, bytes);
+        }
+    }
+
+    /// <summary>What changes a piece's sprite while its animator holds the end of a clip.</summary>
+    public static TheoryData<string> ChangesUnderAHeldPose => new() { "scale", "alpha", "switched off", "sprite added late", "clip edited" };
+
+    [Theory]
+    [MemberData(nameof(ChangesUnderAHeldPose))]
+    public void A_pose_held_at_a_clips_end_is_written_again_once_something_changes_it(string change)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FrameSeconds = 0.1f });
+        var piece = new SceneObject("Piece");
+        var clip = new AnimationClip("pop");
+        clip.SetCurve("Sprite", ClipProperty.LocalScale, AnimationCurve.Linear((0f, 1f), (0.2f, 2f)));
+        clip.SetCurve("Sprite", ClipProperty.ColorA, AnimationCurve.Linear((0f, 0f), (0.2f, 0.5f)));
+        clip.SetActive("Sprite", (0f, true));
+        var controller = new AnimatorController("Piece");
+        controller.AddState("Pop", clip);
+        SceneObject? sprite = change == "sprite added late" ? null : Sprite(piece);
+        piece.AddComponent<Animator>().Controller = controller;
+        host.Step(5); // well past the end: the pose is held
+
+        switch (change)
+        {
+            case "scale": sprite!.Transform.LocalScale = Vector3.One; break;
+            case "alpha": sprite!.GetComponent<SpriteRenderer>()!.Color = Color.White; break;
+            case "switched off": sprite!.SetActive(false); break;
+            case "sprite added late": sprite = Sprite(piece); break;
+            case "clip edited": clip.SetCurve("Sprite", ClipProperty.LocalScale, AnimationCurve.Linear((0f, 1f), (0.2f, 3f))); break;
+        }
+        host.Step();
+
+        Assert.Equal(change == "clip edited" ? 3f : 2f, sprite!.Transform.LocalScale.X, 4);
+        Assert.Equal(0.5f, sprite.GetComponent<SpriteRenderer>()!.Color.A, 4);
+        Assert.True(sprite.ActiveSelf);
+
+        static SceneObject Sprite(SceneObject piece)
+        {
+            var s = new SceneObject("Sprite", piece.Transform);
+            s.AddComponent<SpriteRenderer>();
+            return s;
         }
     }
 }
