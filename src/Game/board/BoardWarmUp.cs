@@ -35,6 +35,7 @@ internal static class BoardWarmUp
     private static void Run()
     {
         Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
+        EngineWarmUp.Run();
         foreach (var type in Types) Prepare(type);
     }
 

@@ -19,6 +19,14 @@ internal sealed class Lifecycle(Engine engine)
 
     public int UpdateCount => _update.Count;
 
+    /// <summary>Runs the list of delayed destroys once through (see <see cref="EngineWarmUp"/>).</summary>
+    internal static void WarmUp()
+    {
+        var list = new List<(SceneObject? Obj, Component? Comp, double At)> { (null, null, 0) };
+        _ = list[0];
+        list.RemoveAt(0);
+    }
+
     // ---- creation ----
 
     public void Attach(Component c)

@@ -207,6 +207,20 @@ public sealed class ParticleEmitter : WorldRenderer
         _particles = bigger;
     }
 
+    /// <summary>Runs the buffer pool's rent, grow and return paths once (see <see cref="EngineWarmUp"/>).</summary>
+    internal static void WarmUp()
+    {
+        var pool = System.Buffers.ArrayPool<Particle>.Shared;
+        var a = pool.Rent(16);
+        var b = pool.Rent(16);
+        a.AsSpan(0, 1).CopyTo(b);
+        // The second return finds this thread's slot taken and goes to the shared partitions.
+        pool.Return(a);
+        pool.Return(b);
+        // A large buffer is made by another path than a small one.
+        pool.Return(pool.Rent(1024));
+    }
+
     private void GiveBack()
     {
         if (_particles.Length > 0) System.Buffers.ArrayPool<Particle>.Shared.Return(_particles);

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Quenzel.Platform;
+
+/// <summary>
+/// Framework code that the engine runs over its own structs ships uncompiled and compiles at its first use, which
+/// falls in a player's first cascade and stops its busiest frames. Run once on a worker at start-up, it compiles
+/// there instead.
+/// </summary>
+public static class EngineWarmUp
+{
+    public static void Run()
+    {
+        ParticleEmitter.WarmUp();
+        Lifecycle.WarmUp();
+        _ = Array.Empty<Vector3>();
+    }
+}
