@@ -8,7 +8,11 @@ internal static class ClipEvents
 {
     // The receiving method of a component type and its one parameter's type (null for none); events fire many
     // times a cascade, so neither the lookup nor the walk of the receivers allocates.
-    private static readonly ConcurrentDictionary<Key, (MethodInfo Method, Type? Parameter)?> Methods = new();
+    private static readonly ConcurrentDictionary<Key, Receiver?> Methods = new();
+
+    // A receiver without a parameter is called through a delegate: a reflected call is slower, and the runtime
+    // compiles a stub for each method on its second reflected call, in the middle of a cascade.
+    private sealed record Receiver(MethodInfo Method, Type? Parameter, Action<Component>? Call);
 
     // The event's name hashed once, when the event is made: hashing it on every send cost more than the call.
     private readonly struct Key(Type type, string name, bool hasArgument, int nameHash) : IEquatable<Key>
@@ -36,11 +40,12 @@ internal static class ClipEvents
         {
             if (c.Destroyed) continue;
             var found = ReceiverOf(c.GetType(), e);
-            if (found is not var (method, parameter)) continue;
+            if (found == null) continue;
             received = true;
             try
             {
-                method.Invoke(c, parameter == null ? null : new[] { Argument(parameter, e) });
+                if (found.Call != null) found.Call(c);
+                else found.Method.Invoke(c, found.Parameter == null ? null : new[] { Argument(found.Parameter, e) });
             }
             catch (TargetInvocationException ex)
             {
@@ -57,15 +62,31 @@ internal static class ClipEvents
                 $"Clip event \"{e.FunctionName}\" on {target.Path} has no receiver");
     }
 
-    private static (MethodInfo Method, Type? Parameter)? ReceiverOf(Type type, ClipEvent e) =>
-        Methods.GetOrAdd(new Key(type, e.FunctionName, e.HasArgument, e.NameHash), static k => Receiver(k.Type, k.Name, k.HasArgument));
+    private static Receiver? ReceiverOf(Type type, ClipEvent e) =>
+        Methods.GetOrAdd(new Key(type, e.FunctionName, e.HasArgument, e.NameHash), static k => Make(k.Type, k.Name, k.HasArgument));
 
-    private static (MethodInfo, Type?)? Receiver(Type type, string name, bool hasArgument)
+    private static Receiver? Make(Type type, string name, bool hasArgument)
     {
         var method = Find(type, name, hasArgument);
         if (method == null) return null;
         var ps = method.GetParameters();
-        return (method, ps.Length == 0 ? null : ps[0].ParameterType);
+        return new Receiver(method, ps.Length == 0 ? null : ps[0].ParameterType, ps.Length == 0 ? Direct(method) : null);
+    }
+
+    // None where no delegate fits (a method that returns something): it is called by reflection.
+    private static Action<Component>? Direct(MethodInfo method)
+    {
+        var owner = method.DeclaringType;
+        if (method.ReturnType != typeof(void) || owner == null || owner.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(owner))
+            return null;
+        var open = typeof(ClipEvents).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner);
+        return open.CreateDelegate<Func<MethodInfo, Action<Component>>>()(method);
+    }
+
+    private static Action<Component> Open<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return c => call((T)c);
     }
 
     private static MethodInfo? Find(Type type, string name, bool hasArgument)

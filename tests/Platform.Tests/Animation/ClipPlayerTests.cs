@@ -355,6 +355,41 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void Events_reach_a_private_receiver_of_a_base_class_an_override_and_one_that_returns_a_value()
+    {
+        var clip = new AnimationClip("c") { Length = 1 };
+        clip.AddEvent(0.1f, "Inherited");
+        clip.AddEvent(0.2f, "Overridden");
+        clip.AddEvent(0.3f, "Answer");
+        var (host, obj, player, _) = Setup(clip, playOnEnable: false);
+        using (host)
+        {
+            var derived = obj.AddComponent<DerivedReceiver>();
+            player.Play("c");
+            host.Step(12);
+            Assert.Equal(new[] { "Inherited", "Overridden (derived)", "Answer" }, derived.Calls);
+        }
+    }
+
+    public class BaseReceiver : Component
+    {
+        public readonly List<string> Calls = new();
+        private void Inherited() => Calls.Add("Inherited");
+        protected virtual void Overridden() => Calls.Add("Overridden");
+    }
+
+    public sealed class DerivedReceiver : BaseReceiver
+    {
+        protected override void Overridden() => Calls.Add("Overridden (derived)");
+
+        private int Answer()
+        {
+            Calls.Add("Answer");
+            return 42;
+        }
+    }
+
+    [Fact]
     public void Tracks_drive_children_by_path_colour_alpha_active_and_sprites()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameSeconds = Frame });
