@@ -223,6 +223,8 @@ public sealed partial class LevelManager : Component
         Prefs.SetInt("SetColorSirippedXXX", 0);
         Prefs.SetInt("SetColorPackage", 0);
         ResetBombChainMessages();
+        // The frame that builds the board stalls anyway; a collection here keeps one out of the cascades.
+        MemoryRelease.SettleNewObjects();
     }
 
     private void EnterPreFailed()
