@@ -145,7 +145,8 @@ public sealed partial class LevelManager
 
                 // Straight fall: the model first, then every piece animates to its cell, and the refill falls in
                 // with them.
-                for (int pass = 0; pass < 12; pass++) SearchSquareDownToTop(cell => cell.FallOutVertical());
+                // A pass drops each piece past one gap; once a pass moves nothing, every later one would not either.
+                for (int pass = 0; pass < 12 && AnyDownToTop(static cell => cell.FallOutVertical()); pass++) { }
                 SearchSquareDownToTop(cell =>
                 {
                     if (!cell.item.IsAlive()) return;

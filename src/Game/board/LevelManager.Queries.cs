@@ -58,6 +58,19 @@ public sealed partial class LevelManager
         }
     }
 
+    /// <summary>Every cell in the order of <see cref="SearchSquareDownToTop"/>; answers whether the test held for any.</summary>
+    public bool AnyDownToTop(Func<Square, bool> test)
+    {
+        bool any = false;
+        for (int col = 0; col < maxCols; col++)
+        for (int row = maxRows - 1; row >= 0; row--)
+        {
+            var cell = CellAt(col, row, false);
+            if (cell.IsAlive() && cell.type != SquareTypes.NONE) any |= test(cell);
+        }
+        return any;
+    }
+
     /// <summary>Columns from the left, each from the top row down; holes are skipped.</summary>
     public void SearchSquareTopToDown(Action<Square> action)
     {

@@ -232,14 +232,15 @@ public sealed class Square : Component
 
     // ---- falls ----
 
-    /// <summary>Moves the cell's piece straight down, logically.</summary>
-    public void FallOutVertical()
+    /// <summary>Moves the cell's piece straight down, logically; answers whether it moved.</summary>
+    public bool FallOutVertical()
     {
-        if (item == null || IsFreeze()) return;
+        if (item == null || IsFreeze()) return false;
         var target = StraightTarget();
-        if (!IsFreeTarget(target)) return;
+        if (!IsFreeTarget(target)) return false;
         item.turnDir = 0;
         MovePieceTo(target);
+        return true;
     }
 
     /// <summary>Moves the cell's piece straight down, else diagonally when it is new, logically.</summary>

@@ -35,9 +35,10 @@ public sealed class SquareFallTests : IDisposable
         var piece = board[col, row].item;
         if (piece != null) piece.turnDir = 5;
 
-        board[col, row].FallOutVertical();
+        bool moved = board[col, row].FallOutVertical();
 
         Assert.Equal(Rows(after), board.Picture());
+        Assert.Equal(before != after, moved);
         if (piece != null && before != after) Assert.Equal(0, piece.turnDir);
     }
 
