@@ -223,7 +223,7 @@ public sealed partial class LevelManager : Component
         Prefs.SetInt("SetColorSirippedXXX", 0);
         Prefs.SetInt("SetColorPackage", 0);
         ResetBombChainMessages();
-        // The frame that builds the board stalls anyway; a collection here keeps one out of the cascades.
+        // Nothing the player drives moves yet: a collection here, once per level, keeps one out of the cascades.
         MemoryRelease.SettleNewObjects();
     }
 

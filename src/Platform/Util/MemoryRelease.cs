@@ -24,10 +24,10 @@ public static class MemoryRelease
     }
 
     /// <summary>
-    /// A blocking full collection for a frame that already stalls, such as the one that builds a board: what was
-    /// just built leaves the young generations now. Otherwise the first young collection in play has to copy all of
-    /// it (a 20-30 ms frame in the middle of a cascade); after this one, play of a level allocates too little to
-    /// reach another. Sweeping instead of compacting halves its cost.
+    /// A blocking full collection for a moment when a longer frame goes unnoticed, such as the one that builds a
+    /// board: what was just built leaves the young generations now. Otherwise the first young collection in play has
+    /// to copy all of it (a 20-30 ms frame in the middle of a cascade); after this one, play of a level seldom
+    /// allocates enough to reach another. Sweeping instead of compacting halves its cost.
     /// </summary>
     public static void SettleNewObjects() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
