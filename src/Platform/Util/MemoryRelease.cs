@@ -24,13 +24,13 @@ public static class MemoryRelease
     }
 
     /// <summary>
-    /// A blocking full collection for a moment when a longer frame goes unnoticed, such as the one that builds a
-    /// board: what was just built leaves the young generations now. Otherwise the first young collection in play has
-    /// to copy all of it (a 20-30 ms frame in the middle of a cascade); after this one, play of a level seldom
-    /// allocates enough to reach another. Sweeping instead of compacting halves its cost.
+    /// A blocking collection of the young generations for a moment when a longer frame goes unnoticed, such as the
+    /// one that builds a board. What was just built moves up a generation now; otherwise the first young collection
+    /// in play copies all of it (a 20-30 ms frame in the middle of a cascade). Play of a level then seldom allocates
+    /// enough for another, and the ones it does make have little to copy. A full collection would cost twice as much
+    /// and buy nothing more for the board.
     /// </summary>
-    public static void SettleNewObjects() =>
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+    public static void SettleNewObjects() => GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);
