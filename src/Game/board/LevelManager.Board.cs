@@ -498,7 +498,8 @@ public sealed partial class LevelManager
 
     /// <summary>
     /// While the board is still, builds new pieces and effects ahead, so the frames of a big cascade only hand
-    /// them out. They are new objects, never ones that were destroyed.
+    /// them out. They are new objects, never ones that were destroyed. It also grows the explosion pool to one
+    /// explosion per cell.
     /// </summary>
     public void KeepPiecesReady()
     {
@@ -506,13 +507,16 @@ public sealed partial class LevelManager
         int board = Math.Max(0, maxCols * maxRows);
         int pieces = Math.Clamp(itemPrefab.PeakBurst, board * BoardsOfPiecesReady, board * (BoardsOfPiecesReady + 1));
         _effectsKeptReady ??= Array.ConvertAll(EffectsKeptReady, path => Engine.Current.Templates.Get(path));
-        bool lacking = itemPrefab.ReadyCount < pieces;
+        bool lacking = itemPrefab.ReadyCount < pieces || itemExplPool.Count < board;
         foreach (var effect in _effectsKeptReady)
             if (effect != null && effect.ReadyCount < EffectsWanted(effect)) lacking = true;
         if (!lacking || !IsAllItemsFallDown()) return;
         int budget = CopiesReadiedPerFrame - itemPrefab.Prepare(pieces, CopiesReadiedPerFrame);
         foreach (var effect in _effectsKeptReady)
             if (effect != null && budget > 0) budget -= effect.Prepare(EffectsWanted(effect), budget);
+        // A colour bomb's ring can set off every cell at once: the first one takes pooled explosions, not new ones.
+        if (budget > 0 && itemExplPool.Count < board && Templates.Load(BoardTemplates.ItemExplPath) is { } explosion)
+            for (; budget > 0 && itemExplPool.Count < board; budget--) AddToExplPool(MakeRestingExplosion(explosion));
     }
 
     private static int EffectsWanted(Template effect) => Math.Min(effect.PeakBurst, MostEffectsReady);
@@ -524,14 +528,20 @@ public sealed partial class LevelManager
         if (template == null) yield break;
         for (int i = 0; i < 20; i++)
         {
-            var explosion = template.Instantiate();
-            explosion.Transform.Position = Transform.Position;
-            explosion.Transform.LocalRotation = 0f;
-            if (explosion.GetComponent<SpriteRenderer>() is { } renderer) renderer.Enabled = false;
-            // Made at rest: its animator has just put the rest look on and waits, unstepped, until it is taken.
-            SetExplosionResting(explosion, true);
-            AddToExplPool(explosion);
+            AddToExplPool(MakeRestingExplosion(template));
             yield return null;
         }
+    }
+
+    /// <summary>A hidden explosion for the pool, at the board's place.</summary>
+    private SceneObject MakeRestingExplosion(Template template)
+    {
+        var explosion = template.Instantiate();
+        explosion.Transform.Position = Transform.Position;
+        explosion.Transform.LocalRotation = 0f;
+        if (explosion.GetComponent<SpriteRenderer>() is { } renderer) renderer.Enabled = false;
+        // Made at rest: its animator has just put the rest look on and waits, unstepped, until it is taken.
+        SetExplosionResting(explosion, true);
+        return explosion;
     }
 }

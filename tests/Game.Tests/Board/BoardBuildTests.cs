@@ -213,19 +213,27 @@ public class BoardBuildTests
     }
 
     [Fact]
-    public void The_explosion_pool_fills_with_20_hidden_effects_one_per_frame()
+    public void The_explosion_pool_fills_with_20_hidden_effects_one_per_frame_then_to_one_per_cell_while_the_board_is_still()
     {
         using var f = new PieceBoardFixture();
-        // The controller starts the pool when it is created; start it afresh so the count is ours.
+        // The controller starts the pool when it is created; start it afresh so the count is ours. A busy board
+        // builds nothing ahead, so the first 20 are the routine's own.
         f.Level.StopAllRoutines();
         f.Level.itemExplPool.Clear();
+        f.Level.isMatching = true;
         f.Level.StartRoutine(f.Level.DelayLoadExplPool());
         Assert.Single(f.Level.itemExplPool);
         f.Host.Step(5);
         Assert.Equal(6, f.Level.itemExplPool.Count);
         f.Host.Step(30);
-
         Assert.Equal(20, f.Level.itemExplPool.Count);
+
+        f.Level.isMatching = false;
+        f.Host.Step(60);
+
+        int cells = f.Level.maxCols * f.Level.maxRows;
+        Assert.True(cells > 20, $"a board of {cells} cells");
+        Assert.Equal(cells, f.Level.itemExplPool.Count);
         Assert.All(f.Level.itemExplPool, o =>
         {
             Assert.False(o.GetComponent<SpriteRenderer>()!.Enabled);
