@@ -495,6 +495,7 @@ public sealed partial class LevelManager
     };
 
     private Template?[]? _effectsKeptReady;
+    private Template? _explosionTemplate;
 
     /// <summary>
     /// While the board is still, builds new pieces and effects ahead, so the frames of a big cascade only hand
@@ -507,7 +508,9 @@ public sealed partial class LevelManager
         int board = Math.Max(0, maxCols * maxRows);
         int pieces = Math.Clamp(itemPrefab.PeakBurst, board * BoardsOfPiecesReady, board * (BoardsOfPiecesReady + 1));
         _effectsKeptReady ??= Array.ConvertAll(EffectsKeptReady, path => Engine.Current.Templates.Get(path));
-        bool lacking = itemPrefab.ReadyCount < pieces || itemExplPool.Count < board;
+        _explosionTemplate ??= Engine.Current.Templates.Get(BoardTemplates.ItemExplPath);
+        int explosions = _explosionTemplate != null ? board : 0;
+        bool lacking = itemPrefab.ReadyCount < pieces || itemExplPool.Count < explosions;
         foreach (var effect in _effectsKeptReady)
             if (effect != null && effect.ReadyCount < EffectsWanted(effect)) lacking = true;
         if (!lacking || !IsAllItemsFallDown()) return;
@@ -515,8 +518,7 @@ public sealed partial class LevelManager
         foreach (var effect in _effectsKeptReady)
             if (effect != null && budget > 0) budget -= effect.Prepare(EffectsWanted(effect), budget);
         // A colour bomb's ring can set off every cell at once: the first one takes pooled explosions, not new ones.
-        if (budget > 0 && itemExplPool.Count < board && Templates.Load(BoardTemplates.ItemExplPath) is { } explosion)
-            for (; budget > 0 && itemExplPool.Count < board; budget--) AddToExplPool(MakeRestingExplosion(explosion));
+        for (; budget > 0 && itemExplPool.Count < explosions; budget--) AddToExplPool(MakeRestingExplosion(_explosionTemplate!));
     }
 
     private static int EffectsWanted(Template effect) => Math.Min(effect.PeakBurst, MostEffectsReady);
