@@ -6,17 +6,16 @@ namespace Quenzel.Platform.Raylib;
 
 /// <summary>
 /// Redraws only what changed. A frame's drawing commands are noted, not drawn, until the frame ends; they are then
-/// compared with the last frame's. Where every command is the same as before, the last frame's pixels are still
-/// right: they are copied back into the window from a texture that keeps them, and the commands are drawn again
-/// only inside the rectangle that holds the changed ones (the scissor keeps every pixel inside it exactly as a
-/// full redraw makes it). A level whose background, cells and settled pieces stand still repaints only its mascot
-/// and counters.
+/// compared with the last frame's. The last frame's pixels are kept in a texture; the commands are drawn again into
+/// it only inside the few rectangles that hold the changed ones (the scissor keeps every pixel inside them as a full
+/// redraw makes it), and the texture is then copied into the window. A level whose background, cells and settled
+/// pieces stand still repaints only its mascot, its counters and the pieces that move.
 /// </summary>
 public sealed unsafe partial class RaylibGraphics
 {
-    // Past this share of the window a partial redraw saves too little to pay for the copies.
-    private const float MostDirtyShare = 0.7f;
-    private const int ColorBufferBit = 0x4000;
+    // Past this share of the window a partial redraw saves too little to pay for copying the kept picture into the
+    // window (on a software renderer, about what a full clear costs).
+    private const float MostDirtyShare = 0.4f;
 
     private enum Op : byte { Quad, Triangles, Text, Clear, PushClip, PopClip }
 
@@ -92,11 +91,72 @@ public sealed unsafe partial class RaylibGraphics
         public PixelRect Intersect(PixelRect o) => new(Math.Max(X0, o.X0), Math.Max(Y0, o.Y0), Math.Min(X1, o.X1), Math.Min(Y1, o.Y1));
     }
 
+    /// <summary>
+    /// The changed parts of a frame as a few rectangles: each one costs a replay of the commands that touch it,
+    /// so rectangles that overlap, or nearly do, are drawn as one.
+    /// </summary>
+    private sealed class DirtyRects
+    {
+        private const int Most = 8;
+        // About what one more replay of the frame's commands costs, in pixels drawn.
+        private const long Slack = 64 * 64;
+        private readonly PixelRect[] _items = new PixelRect[Most + 1];
+
+        public int Count { get; private set; }
+
+        public PixelRect this[int i] => _items[i];
+
+        public void Clear() => Count = 0;
+
+        public long Area
+        {
+            get
+            {
+                long area = 0;
+                for (int i = 0; i < Count; i++) area += _items[i].Area;
+                return area;
+            }
+        }
+
+        public void Add(PixelRect r)
+        {
+            if (r.IsEmpty) return;
+            // A merged rectangle may now be worth merging with another, so it goes round again.
+            for (int i = 0; i < Count; i++)
+            {
+                if (!WorthOne(_items[i], r)) continue;
+                r = r.Union(_items[i]);
+                _items[i] = _items[--Count];
+                i = -1;
+            }
+            _items[Count++] = r;
+            if (Count <= Most) return;
+            // One too many: the pair whose union adds the fewest pixels becomes one.
+            int bestA = 0, bestB = 1;
+            long best = long.MaxValue;
+            for (int i = 0; i < Count; i++)
+                for (int j = i + 1; j < Count; j++)
+                {
+                    long growth = _items[i].Union(_items[j]).Area - _items[i].Area - _items[j].Area;
+                    if (growth < best) (best, bestA, bestB) = (growth, i, j);
+                }
+            var merged = _items[bestA].Union(_items[bestB]);
+            _items[bestB] = _items[--Count];
+            _items[bestA] = _items[--Count];
+            Add(merged);
+        }
+
+        private static bool WorthOne(PixelRect a, PixelRect b) => a.Union(b).Area <= a.Area + b.Area + Slack;
+    }
+
     private CommandLog _log = new(), _previous = new();
     private bool _deferring, _havePicture, _pictureStale;
     private RenderTexture2D _picture;
     private Color _frameClear, _pictureClear;
     private PixelRect _dirty = PixelRect.None;
+    private readonly DirtyRects _rects = new();
+    private PixelRect[] _touched = new PixelRect[512];
+    private bool _skipUntouched;
     private bool _limitToDirty;
 
     /// <summary>Redraws only the changed part of a frame (on by default; off under multisampling, where a kept picture would not match).</summary>
@@ -169,47 +229,45 @@ public sealed unsafe partial class RaylibGraphics
 
     private void EndNoting()
     {
-        if (_deferring)
+        if (!_deferring) return; // drawn as it went (a texture changed within the frame): the picture is stale
+        int w = _picture.Texture.Width, h = _picture.Texture.Height;
+        var window = new PixelRect(0, 0, w, h);
+        bool all = _previous.Count == 0 || !Changed(window);
+        long changed = all ? window.Area : _rects.Area;
+        bool busy = changed > MostDirtyShare * window.Area;
+        if (busy)
         {
-            int w = _picture.Texture.Width, h = _picture.Texture.Height;
-            var window = new PixelRect(0, 0, w, h);
-            var changed = _previous.Count == 0 ? window : Changed().Intersect(window);
-            bool busy = changed.Area > MostDirtyShare * window.Area;
-            var dirty = _pictureStale || !_pictureClear.Equals(_frameClear) ? window : changed;
-            if (dirty.IsEmpty)
-            {
-                LastFrameDrawnShare = 0f;
-                _deferring = false;
-                CopyPicture(toWindow: true, window);
-            }
-            else if (dirty.Area > MostDirtyShare * window.Area)
-            {
-                DrawNoted(whole: true);
-                // A busy picture is likely busy again next frame: it is kept only once it calms down.
-                if (busy) _pictureStale = true;
-                else KeepWholePicture(window);
-            }
-            else
-            {
-                LastFrameDrawnShare = dirty.Area / (float)window.Area;
-                CopyPicture(toWindow: true, window);
-                _dirty = dirty;
-                _limitToDirty = true;
-                DrawNoted(whole: false);
-                _limitToDirty = false;
-                CopyPicture(toWindow: false, dirty);
-            }
+            // A busy picture is likely busy again next frame: it is drawn straight into the window, and kept only
+            // once it calms down.
+            DrawNoted(whole: true);
+            _pictureStale = true;
             return;
         }
-        // Drawn as it went (a texture changed within the frame): the whole picture is kept for the next frame.
-        if (CacheStillDrawing && _havePicture) KeepWholePicture(new PixelRect(0, 0, _picture.Texture.Width, _picture.Texture.Height));
-    }
-
-    private void KeepWholePicture(PixelRect window)
-    {
-        CopyPicture(toWindow: false, window);
-        _pictureClear = _frameClear;
-        _pictureStale = false;
+        bool full = _pictureStale || !_pictureClear.Equals(_frameClear);
+        if (full)
+        {
+            _rects.Clear();
+            _rects.Add(window);
+        }
+        LastFrameDrawnShare = full ? 1f : changed / (float)window.Area;
+        _deferring = false;
+        if (_rects.Count > 0)
+        {
+            _skipUntouched = !full;
+            if (_skipUntouched) MeasureCommands();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableFramebuffer(_picture.Id);
+            _limitToDirty = true;
+            for (int i = 0; i < _rects.Count; i++)
+            {
+                _dirty = _rects[i];
+                DrawNoted(whole: false);
+            }
+            _limitToDirty = _skipUntouched = false;
+            _pictureClear = _frameClear;
+            _pictureStale = false;
+        }
+        Present(w, h);
     }
 
     /// <summary>Draws the noted commands from the start of the frame; the rest of the frame then draws as it goes.</summary>
@@ -226,37 +284,65 @@ public sealed unsafe partial class RaylibGraphics
         _clips.Clear();
         PushClipNow(canvas);
         ClearNow(canvas, _frameClear);
-        for (int i = 0; i < _log.Count; i++) Replay(_log, i);
+        for (int i = 0; i < _log.Count; i++)
+        {
+            // Outside the rectangle a command draws nothing the scissor would let through.
+            if (_skipUntouched && _touched[i].Intersect(_dirty).IsEmpty) continue;
+            Replay(_log, i);
+        }
     }
 
-    /// <summary>The window pixels where this frame's commands may draw other pixels than the last frame's did.</summary>
-    private PixelRect Changed()
+    /// <summary>Where each command of this frame may draw (clips everywhere: the commands after them need them).</summary>
+    private void MeasureCommands()
     {
+        if (_touched.Length < _log.Count) _touched = new PixelRect[Math.Max(_log.Count, _touched.Length * 2)];
+        for (int i = 0; i < _log.Count; i++)
+        {
+            var b = PixelRect.None;
+            _touched[i] = _log.Commands[i].Op is Op.PushClip or Op.PopClip || !Bounds(_log, i, ref b) ? Everything : b;
+        }
+    }
+
+    private static readonly PixelRect Everything = new(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2);
+
+    /// <summary>
+    /// Collects the window rectangles where this frame's commands may draw other pixels than the last frame's did;
+    /// false when that is not known (the whole window then counts).
+    /// </summary>
+    private bool Changed(PixelRect window)
+    {
+        _rects.Clear();
         int n = _log.Count, m = _previous.Count;
-        int prefix = 0;
         int shortest = Math.Min(n, m);
-        var dirty = PixelRect.None;
         if (n == m)
         {
             for (int i = 0; i < n; i++)
             {
                 if (_log.Same(i, _previous, i)) continue;
-                if (!Bounds(_log, i, ref dirty) || !Bounds(_previous, i, ref dirty)) return Everything;
+                if (!Dirty(_log, i, window) || !Dirty(_previous, i, window)) return false;
             }
-            return dirty;
+            return true;
         }
+        int prefix = 0;
         while (prefix < shortest && _log.Same(prefix, _previous, prefix)) prefix++;
         int suffix = 0;
         while (suffix < shortest - prefix && _log.Same(n - 1 - suffix, _previous, m - 1 - suffix)) suffix++;
         // Commands that came or went between the common start and end; a clip among them moves every later one.
         for (int i = prefix; i < n - suffix; i++)
-            if (_log.Commands[i].Op is Op.PushClip or Op.PopClip || !Bounds(_log, i, ref dirty)) return Everything;
+            if (_log.Commands[i].Op is Op.PushClip or Op.PopClip || !Dirty(_log, i, window)) return false;
         for (int i = prefix; i < m - suffix; i++)
-            if (_previous.Commands[i].Op is Op.PushClip or Op.PopClip || !Bounds(_previous, i, ref dirty)) return Everything;
-        return dirty;
+            if (_previous.Commands[i].Op is Op.PushClip or Op.PopClip || !Dirty(_previous, i, window)) return false;
+        return true;
     }
 
-    private static readonly PixelRect Everything = new(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2);
+    private bool Dirty(CommandLog log, int i, PixelRect window)
+    {
+        var r = PixelRect.None;
+        if (!Bounds(log, i, ref r)) return false;
+        r = r.Intersect(window);
+        if (!r.IsEmpty) _rects.Add(r);
+        return true;
+    }
 
     /// <summary>Adds the pixels the command can touch; false when that is not known (the whole window then counts).</summary>
     private bool Bounds(CommandLog log, int i, ref PixelRect into)
@@ -283,8 +369,10 @@ public sealed unsafe partial class RaylibGraphics
                 return Add(c.Area.Min, c.Area.Max, 0f, ref into);
             case Op.Text:
             {
-                // Any rotation about the origin stays within the circle through the text's farthest corner.
                 var size = MeasureText(c.Text!, c.Size, c.Style);
+                // Glyphs reach past the measured box by their bearings and padding, well under half the size.
+                if (c.Rotation == 0f) return Add(c.Position - c.Origin, c.Position - c.Origin + size, c.Size * 0.5f, ref into);
+                // Any rotation about the origin stays within the circle through the text's farthest corner.
                 float r = MathF.Max(MathF.Max(c.Origin.Length(), (size - c.Origin).Length()),
                     MathF.Max(new Vector2(size.X - c.Origin.X, -c.Origin.Y).Length(), new Vector2(-c.Origin.X, size.Y - c.Origin.Y).Length()));
                 return Add(c.Position - new Vector2(r), c.Position + new Vector2(r), c.Size, ref into);
@@ -306,21 +394,20 @@ public sealed unsafe partial class RaylibGraphics
         return true;
     }
 
-    /// <summary>Copies the kept picture into the window, or the window's pixels of the rectangle into the kept picture.</summary>
-    private void CopyPicture(bool toWindow, PixelRect r)
+    /// <summary>Shows the kept picture: one opaque copy over the whole window.</summary>
+    private void Present(int w, int h)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.EndScissorMode();
-        int h = _picture.Texture.Height;
-        // Framebuffer rows count from the bottom; the rectangle is from the top. Both sides use the same rows.
-        int y0 = h - r.Y1, y1 = h - r.Y0;
-        Rlgl.BindFramebuffer(ReadFramebuffer, toWindow ? _picture.Id : 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, toWindow ? 0 : _picture.Id);
-        BlitFramebuffer(r.X0, y0, r.X1, y1, r.X0, y0, r.X1, y1, ColorBufferBit);
+        Raylib_cs.Raylib.EndMode2D();
         Rlgl.DisableFramebuffer();
+        // The picture's own alpha is copied, not blended: the window shows what a full redraw would have left.
+        Rlgl.DisableColorBlend();
+        // Render targets hold their rows bottom-up; the negative height turns them the right way.
+        Raylib_cs.Raylib.DrawTexturePro(_picture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
-
-    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
 
     /// <summary>A scissor in window pixels from the top-left, held inside the rectangle being redrawn.</summary>
     private void SetScissor(int x, int y, int w, int h)
@@ -354,10 +441,6 @@ public sealed unsafe partial class RaylibGraphics
             case Op.PopClip: PopClipNow(); break;
         }
     }
-
-    // The binding in the package declares no arguments; the library's function takes both corners of two rectangles and the mask.
-    [DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     private void ReleaseStill()
     {

@@ -67,8 +67,9 @@ public class StillDrawingWindowTests
     {
         var whole = WindowCapture.Capture(() => Scene(partial: false), frames: 24);
         var partial = WindowCapture.Capture(() => Scene(partial: true), frames: 24);
-        // The last frame redrew a part of the window, not all of it and not nothing.
-        Assert.InRange(_graphics!.LastFrameDrawnShare, 0.01f, 0.6f);
+        // The last frame redrew a part of the window, not all of it and not nothing; the changes lie apart, and one
+        // rectangle round them all would be half the window.
+        Assert.InRange(_graphics!.LastFrameDrawnShare, 0.01f, 0.3f);
         Assert.Equal((whole.Width, whole.Height), (partial.Width, partial.Height));
         int differing = 0;
         for (int y = 0; y < whole.Height; y++)
