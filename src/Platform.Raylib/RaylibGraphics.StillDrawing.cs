@@ -17,7 +17,7 @@ public sealed unsafe partial class RaylibGraphics
     // window (on a software renderer, about what a full clear costs).
     private const float MostDirtyShare = 0.4f;
 
-    private enum Op : byte { Quad, Triangles, Text, Clear, PushClip, PopClip }
+    private enum Op : byte { Quad, Triangles, Text, Clear, PushClip, PopClip, Kept }
 
     private struct Command
     {
@@ -168,6 +168,7 @@ public sealed unsafe partial class RaylibGraphics
     /// <summary>Starts noting the frame's commands instead of drawing them; false when the frame draws as it goes.</summary>
     private bool BeginNoting(int width, int height, Color clear)
     {
+        AgeGroups();
         (_log, _previous) = (_previous, _log);
         _log.Clear();
         _frameClear = clear;
@@ -224,6 +225,7 @@ public sealed unsafe partial class RaylibGraphics
     private void ForgetStill()
     {
         _pictureStale = true;
+        ForgetKeptPictures();
         if (_deferring) DrawNoted(whole: true);
     }
 
@@ -352,6 +354,7 @@ public sealed unsafe partial class RaylibGraphics
         {
             case Op.Quad:
             case Op.Triangles:
+            case Op.Kept:
             {
                 var v = log.VerticesOf(c);
                 if (v.Length == 0) return true;
@@ -394,20 +397,25 @@ public sealed unsafe partial class RaylibGraphics
         return true;
     }
 
-    /// <summary>Shows the kept picture: one opaque copy over the whole window.</summary>
+    /// <summary>Shows the kept picture: one copy over the whole window.</summary>
     private void Present(int w, int h)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.EndScissorMode();
         Raylib_cs.Raylib.EndMode2D();
+        // Framebuffer rows count from the bottom in both, so the rows match as they are.
+        Rlgl.BindFramebuffer(ReadFramebuffer, _picture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
         Rlgl.DisableFramebuffer();
-        // The picture's own alpha is copied, not blended: the window shows what a full redraw would have left.
-        Rlgl.DisableColorBlend();
-        // Render targets hold their rows bottom-up; the negative height turns them the right way.
-        Raylib_cs.Raylib.DrawTexturePro(_picture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
+
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    // The binding in the package declares no arguments; the library's function takes both corners of two rectangles and the mask.
+    [DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     /// <summary>A scissor in window pixels from the top-left, held inside the rectangle being redrawn.</summary>
     private void SetScissor(int x, int y, int w, int h)
@@ -435,6 +443,7 @@ public sealed unsafe partial class RaylibGraphics
                 break;
             }
             case Op.Triangles: TrianglesNow(c.Texture, log.VerticesOf(c)); break;
+            case Op.Kept: KeptNow(c.Texture, log.VerticesOf(c)); break;
             case Op.Text: TextNow(c.Text!, c.Position, c.Size, c.Color, c.Style, c.Rotation, c.Origin); break;
             case Op.Clear: ClearNow(c.Area, c.Color); break;
             case Op.PushClip: PushClipNow(c.Area); break;
@@ -444,6 +453,7 @@ public sealed unsafe partial class RaylibGraphics
 
     private void ReleaseStill()
     {
+        ReleaseGroups();
         if (_havePicture) Raylib_cs.Raylib.UnloadRenderTexture(_picture);
         _havePicture = false;
     }

@@ -49,5 +49,14 @@ public interface IGraphicsBackend
     void PushClip(RectF area);
     void PopClip();
 
+    /// <summary>
+    /// Marks the draws up to <see cref="EndGroup"/> as one piece that is often the same from frame to frame (text
+    /// drawn with its outline); a backend may keep the piece's pixels while it stays so and draw them at once.
+    /// <paramref name="id"/> names the piece among others; groups do not nest.
+    /// </summary>
+    void BeginGroup(int id) { }
+
+    void EndGroup() { }
+
     void EndFrame();
 }

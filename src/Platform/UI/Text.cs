@@ -28,6 +28,8 @@ public sealed class Text : Graphic
     private float _drawSize;
     private float _drawRotation;
     private Vector2 _outlineStep, _shadowStep;
+    private static int s_groups;
+    private readonly int _groupId = Interlocked.Increment(ref s_groups);
 
     /// <summary>One laid-out line: its text, where it starts in <see cref="Content"/>, and its width.</summary>
     public readonly record struct Line(string Text, int Start, int Length, float Width);
@@ -346,13 +348,16 @@ public sealed class Text : Graphic
         var g = context.Graphics;
         var color = DrawColor(alpha);
         if (color.A <= 0f) return;
+        var outline = OutlineColor;
+        bool grouped = outline.A > 0f;
+        // The outline draws the text eight more times; kept whole, a still one costs one draw.
+        if (grouped) g.BeginGroup(_groupId);
         var shadow = ShadowColor;
         if (shadow.A > 0f)
         {
             shadow.A *= alpha * Tint.A;
             DrawLines(g, _shadowStep, shadow);
         }
-        var outline = OutlineColor;
         if (outline.A > 0f)
         {
             outline.A *= alpha * Tint.A;
@@ -365,6 +370,7 @@ public sealed class Text : Graphic
             }
         }
         DrawLines(g, Vector2.Zero, color);
+        if (grouped) g.EndGroup();
     }
 
     private void DrawLines(IGraphicsBackend g, Vector2 offset, Color color)

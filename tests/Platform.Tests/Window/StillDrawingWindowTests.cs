@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quenzel.Fakes.Window;
 using Quenzel.Platform.Raylib;
+using Quenzel.Platform.UI;
 
 namespace Quenzel.Platform.Tests.Window;
 
@@ -19,6 +20,7 @@ public class StillDrawingWindowTests
     }
 
     private static RaylibGraphics? _graphics;
+    private static int _keptGroups;
 
     private static void Scene(bool partial)
     {
@@ -76,6 +78,59 @@ public class StillDrawingWindowTests
         for (int x = 0; x < whole.Width; x++)
             if (!whole.At(x, y).Equals(partial.At(x, y))) differing++;
         Assert.Equal(0, differing);
+        Assert.True(whole.DistinctColors() > 8, "the scene drew little");
+    }
+
+    private static void Titles(bool partial)
+    {
+        _graphics = (RaylibGraphics)Engine.Current.Graphics!;
+        _graphics.CacheStillDrawing = partial;
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().BackgroundColor = Color.FromHex("#302050");
+        var canvas = Ui.CreateCanvas("Canvas");
+        Text Label(string name, string content, float y, float size, float outline)
+        {
+            var rt = Ui.Create(name, canvas.RectTransform);
+            rt.Place(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(680, 200));
+            var text = rt.Owner.AddComponent<Text>();
+            text.Content = content;
+            text.FontSize = size;
+            text.Alignment = TextAnchor.MiddleCenter;
+            text.Color = Color.FromHex("#FFE082");
+            text.OutlineColor = Color.FromHex("#5D2E8C");
+            text.OutlineWidth = outline;
+            text.ShadowColor = new Color(0.05f, 0.02f, 0.12f, 0.55f);
+            text.ShadowOffset = new Vector2(0, -8);
+            return text;
+        }
+        Label("title", "Quenzel", 300, 150, 7);
+        var score = Label("score", "Score 0", -100, 90, 4);
+        var mover = Label("mover", "Moving", -400, 60, 3);
+        cam.AddComponent<Motion>().Step = frame =>
+        {
+            if (frame == 12) score.Content = "Score 12345";
+            mover.RectTransform.AnchoredPosition = new Vector2(frame * 3, -400);
+            _keptGroups = _graphics.KeptGroupCount;
+        };
+    }
+
+    [WindowFact]
+    public void Outlined_text_drawn_from_its_kept_picture_looks_as_drawn_and_shows_its_changes()
+    {
+        var whole = WindowCapture.Capture(() => Titles(partial: false), frames: 24);
+        var kept = WindowCapture.Capture(() => Titles(partial: true), frames: 24);
+        // The still title and the score (still again since its change) are drawn from kept pictures; the moving text is drawn.
+        Assert.Equal(2, _keptGroups);
+        int worst = 0;
+        for (int y = 0; y < whole.Height; y++)
+        for (int x = 0; x < whole.Width; x++)
+        {
+            Color a = whole.At(x, y), b = kept.At(x, y);
+            worst = Math.Max(worst, Math.Max(Math.Abs(a.R8 - b.R8), Math.Max(Math.Abs(a.G8 - b.G8), Math.Abs(a.B8 - b.B8))));
+        }
+        // Premultiplied colour rounds a little differently; a stale score or a misplaced picture differs by far more.
+        Assert.InRange(worst, 0, 3);
         Assert.True(whole.DistinctColors() > 8, "the scene drew little");
     }
 }
