@@ -14,6 +14,12 @@ public static class GameApp
         // The sounds are made while the art is painted and the title builds; the holders wait for them.
         SoundBankLoading.Begin();
         _painting ??= Task.Run(ArtPainter.Paint);
+        // The panels' art too: painted on the main thread, it held the first title frame back by a sixth of a second.
+        RankingArtPainter.PaintAhead();
+        GuideArtPainter.Ahead.Begin();
+        PanelIconPainter.Ahead.Begin();
+        ShopIconPainter.Ahead.Begin();
+        AppIconPainter.Ahead.Begin();
     }
 
     public static void Boot(Engine engine)

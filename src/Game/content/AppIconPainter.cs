@@ -18,9 +18,12 @@ public sealed class AppIconPainter : IContentRegistrar
         new ArtEntry(Note, Size, Size, "app", PaintNote),
     };
 
+    /// <summary>Painted on a worker at start-up, while the window opens.</summary>
+    public static ArtPaintedAhead Ahead { get; } = new(() => Entries);
+
     public void Register(Engine engine)
     {
-        if (engine.Graphics != null) ArtPainter.RegisterPages(engine, ArtPainter.Paint(Entries));
+        if (engine.Graphics != null) ArtPainter.RegisterPages(engine, Ahead.Take());
     }
 
     private static readonly SKColor Ink = new(0x5D, 0x2E, 0x8C);

@@ -39,9 +39,12 @@ public sealed class GuideArtPainter : IContentRegistrar
         return list;
     }
 
+    /// <summary>Painted on a worker at start-up, while the window opens.</summary>
+    public static ArtPaintedAhead Ahead { get; } = new(() => Entries);
+
     public void Register(Engine engine)
     {
-        if (engine.Graphics != null) ArtPainter.RegisterPages(engine, ArtPainter.Paint(Entries));
+        if (engine.Graphics != null) ArtPainter.RegisterPages(engine, Ahead.Take());
     }
 
     // ---- the figures ----

@@ -31,9 +31,12 @@ public sealed class PanelIconPainter : IContentRegistrar
         new ArtEntry(Ribbon, 256, 96, "menus", PaintRibbon) { Border = new System.Numerics.Vector4(72, 0, 72, 0) },
     };
 
+    /// <summary>Painted on a worker at start-up, while the window opens.</summary>
+    public static ArtPaintedAhead Ahead { get; } = new(() => Entries);
+
     public void Register(Engine engine)
     {
-        if (engine.Graphics != null) ArtPainter.RegisterPages(engine, ArtPainter.Paint(Entries));
+        if (engine.Graphics != null) ArtPainter.RegisterPages(engine, Ahead.Take());
     }
 
     private const float C = Size / 2f;

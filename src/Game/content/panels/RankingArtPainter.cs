@@ -48,6 +48,9 @@ public sealed class RankingArtPainter : IContentRegistrar
     /// <summary>Painted once per process: every engine of a run registers the same pages.</summary>
     private static readonly Lazy<IReadOnlyList<ArtPage>> Painted = new(() => ArtPainter.Paint(Entries));
 
+    /// <summary>Paints the pages on a worker (start-up calls it before the window opens).</summary>
+    public static void PaintAhead() => Task.Run(() => Painted.Value);
+
     private static ArtEntry[] Build()
     {
         var entries = new List<ArtEntry>();

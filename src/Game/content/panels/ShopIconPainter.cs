@@ -29,9 +29,12 @@ public sealed class ShopIconPainter : IContentRegistrar
         new ArtEntry(Chest, Size, Size, "shop", PaintChest),
     };
 
+    /// <summary>Painted on a worker at start-up, while the window opens.</summary>
+    public static ArtPaintedAhead Ahead { get; } = new(() => Entries);
+
     public void Register(Engine engine)
     {
-        if (engine.Graphics != null) ArtPainter.RegisterPages(engine, ArtPainter.Paint(Entries));
+        if (engine.Graphics != null) ArtPainter.RegisterPages(engine, Ahead.Take());
     }
 
     private const float C = Size / 2f;
