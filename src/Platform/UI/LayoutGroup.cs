@@ -75,8 +75,20 @@ public abstract class LayoutGroup : Component
         return new Vector2(slack.X * h / 2f, slack.Y * v / 2f);
     }
 
+    // Layouts active and enabled, in any engine: while there are none, frames skip walking the canvases for them.
+    private static int s_active;
+
+    internal static bool AnyActive => Volatile.Read(ref s_active) > 0;
+
     protected override void OnCreate() => Attach();
-    protected override void OnEnable() => Attach();
+
+    protected override void OnEnable()
+    {
+        Interlocked.Increment(ref s_active);
+        Attach();
+    }
+
+    protected override void OnDisable() => Interlocked.Decrement(ref s_active);
 
     private void Attach()
     {

@@ -301,6 +301,7 @@ public sealed class UiSystem : EngineSystem
             var c = _canvases[i];
             if (!c.IsActiveAndEnabled || c.Transform is not RectTransform root || c.IsNested) continue;
             c.SyncRoot();
+            if (!LayoutGroup.AnyActive) continue;
             LayoutGroup.FitTree(root);
             LayoutGroup.ArrangeTree(root);
         }

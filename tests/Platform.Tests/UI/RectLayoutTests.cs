@@ -99,6 +99,30 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void A_layout_that_becomes_active_lays_out_its_children_at_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        // A layout that comes and goes before the others: the frames must still see the ones left.
+        var gone = Rect("Gone", canvas.Transform, Vector2.Zero, new Vector2(100, 100)).Owner.AddComponent<VerticalLayout>();
+        var column = Rect("Column", canvas.Transform, Vector2.Zero, new Vector2(200, 100));
+        column.Owner.SetActive(false);
+        var layout = column.Owner.AddComponent<VerticalLayout>();
+        layout.ResizeToContent = true;
+        for (int i = 0; i < 2; i++) Rect("Row" + i, column, Vector2.Zero, new Vector2(50, 30));
+        host.Step();
+        SceneObject.Destroy(gone.Owner);
+        layout.Enabled = false;
+        column.Owner.SetActive(true);
+        host.Step();
+        Assert.Equal(100, column.Height, 2);
+
+        layout.Enabled = true;
+        host.Step();
+        Assert.Equal(60, column.Height, 2);
+    }
+
+    [Fact]
     public void Layouts_place_active_children_in_columns_rows_and_cells()
     {
         using var host = new HeadlessHost();
