@@ -9,8 +9,9 @@ namespace Quenzel.Bench;
 /// Frame times and managed bytes of the real game on the headless host, drawn with the headless graphics: the
 /// game boots as the desktop boots it, shows the title, goes to the map, enters level 1 and plays special-piece
 /// cascades on its full 9×9 board. The first double-bomb cascade is the first cascade of the process (its JIT
-/// included); the rest repeat each pairing on the settled board once the runtime has compiled its hot code again,
-/// as a player's first moves give it time to. Every frame is timed whole and without its drawing (the update).
+/// included), after a player's look at the board; the rest repeat each pairing on the settled board once the
+/// runtime has compiled its hot code again, as a player's first moves give it time to. Every frame is timed whole
+/// and without its drawing (the update).
 /// Run: dotnet run -c Release --project bench -- play [--repeat N] [--tsv]; tools/figures.sh runs it beside the window probe.
 /// </summary>
 public static class PlayFrames
@@ -28,6 +29,13 @@ public static class PlayFrames
     private const int WarmUpMoves = 6;
 
     private static readonly TimeSpan PlayerPause = TimeSpan.FromMilliseconds(300);
+
+    /// <summary>
+    /// No player moves the instant a board comes to rest: the first cascade follows a look at the board, its frames
+    /// at the window's pace. The frames the game runs on every screen are recompiled in that time, as in any session,
+    /// while the cascade's own code is still as it shipped.
+    /// </summary>
+    private static readonly TimeSpan FirstLook = TimeSpan.FromSeconds(2);
 
     private sealed record Figure(string Name, double[] Ms, double[] UpdateMs, long[] Bytes, int Gen0, int Runs);
 
@@ -95,6 +103,7 @@ public static class PlayFrames
         host.Step(120);
         figures.Add(Steady(host, "settled board", 600));
 
+        Look(host, FirstLook);
         figures.Add(Cascades(host, level, "double bomb, first in process", 1, ItemsTypes.BOMB, ItemsTypes.BOMB));
         foreach (var (a, b) in WarmPairings)
             Cascades(host, level, "warm-up", WarmUpMoves, a, b);
@@ -208,6 +217,18 @@ public static class PlayFrames
     private static bool Ready(LevelManager level) =>
         level.GameStatus == GameState.Playing && !level.DragBlocked && !level.isMatching && !level.onlyFalling &&
         level.IsAllItemsFallDown() && GameDataManage._instance is not { Isfalling: false };
+
+    /// <summary>Steps frames at the window's pace for that long.</summary>
+    private static void Look(HeadlessHost host, TimeSpan span)
+    {
+        var clock = Stopwatch.StartNew();
+        for (int frame = 1; clock.Elapsed < span; frame++)
+        {
+            host.Step(1);
+            var due = TimeSpan.FromSeconds(frame * Frame) - clock.Elapsed;
+            if (due > TimeSpan.Zero) Thread.Sleep(due);
+        }
+    }
 
     private static Figure Steady(HeadlessHost host, string name, int frames)
     {

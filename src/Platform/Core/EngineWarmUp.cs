@@ -13,6 +13,17 @@ public static class EngineWarmUp
     {
         ParticleEmitter.WarmUp();
         Lifecycle.WarmUp();
+        InputWarmUp();
         _ = Array.Empty<Vector3>();
+    }
+
+    /// <summary>A press and a release through an input of its own: the first touch on the board then costs nothing extra.</summary>
+    private static void InputWarmUp()
+    {
+        var input = new InputState();
+        input.SetButton(true);
+        input.SetButton(false);
+        input.BeginFrame();
+        input.BeginFrame();
     }
 }

@@ -207,7 +207,7 @@ public sealed class ParticleEmitter : WorldRenderer
         _particles = bigger;
     }
 
-    /// <summary>Runs the buffer pool's rent, grow and return paths once (see <see cref="EngineWarmUp"/>).</summary>
+    /// <summary>Runs the buffer pool's rent, grow and return paths and the burst sort once (see <see cref="EngineWarmUp"/>).</summary>
     internal static void WarmUp()
     {
         var pool = System.Buffers.ArrayPool<Particle>.Shared;
@@ -219,6 +219,10 @@ public sealed class ParticleEmitter : WorldRenderer
         pool.Return(b);
         // A large buffer is made by another path than a small one.
         pool.Return(pool.Rent(1024));
+        // Play sorts the bursts.
+        var bursts = new List<ParticleBurst> { new(0.1f, 1), new(0f, 1) };
+        bursts.Sort(BurstOrder);
+        _ = bursts[bursts.Count - 1];
     }
 
     private void GiveBack()
