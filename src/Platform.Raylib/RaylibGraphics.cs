@@ -67,9 +67,21 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
             Raylib_cs.Raylib.MemFree(font.Recs);
             return Raylib_cs.Raylib.GetFontDefault();
         }
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Smooth(font.Texture);
         return font;
     }
+
+    /// <summary>
+    /// Filtered within the one level nearest the drawn size. Blending two levels as well costs the software renderer
+    /// about twice as much per textured pixel, and at the window's usual scale (0.75) it only blurs the art.
+    /// </summary>
+    private static void Smooth(Texture2D tex)
+    {
+        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Rlgl.TextureParameters(tex.Id, MinFilter, LinearMipNearest);
+    }
+
+    private const int MinFilter = 0x2801, LinearMipNearest = 0x2701;
 
     /// <summary>A texture with all its levels: <paramref name="pixels"/> holds the full chain, or only the picture (the levels are made here then).</summary>
     private static Texture2D LoadTexture(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format, int bytesPerPixel)
@@ -178,7 +190,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
     {
         if (rgba.Length < width * height * 4) throw new ArgumentException("pixel data is shorter than the texture");
         var tex = LoadTexture(rgba, width, height, PixelFormat.UncompressedR8G8B8A8, 4);
-        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Smooth(tex);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return new Texture(width, height, name, tex);
     }
