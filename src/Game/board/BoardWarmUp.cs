@@ -3,8 +3,10 @@ using System.Runtime.CompilerServices;
 using Quenzel.Platform;
 
 /// <summary>
-/// Compiles the board's code on a background thread at start-up, so the first cascade of a run costs what later
-/// ones do instead of paying for the compiler frame by frame. Only compiles: it runs none of the code.
+/// Readies the board's code on a background thread at start-up: code compiled ahead of time is looked up, anything
+/// else is compiled, so the first cascade of a run does not wait for either frame by frame. It runs none of the
+/// code, so the calls between methods still bind at their first use, and the runtime's faster recompiled code
+/// comes only with time.
 /// </summary>
 internal static class BoardWarmUp
 {
