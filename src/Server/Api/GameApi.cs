@@ -25,19 +25,24 @@ internal sealed class GameApi(IGameStore store, RewardTable rewards, TimeProvide
         app.MapGet("/sign/get_record", Handle(GetLineLevel));
         app.MapGet("/sign/rewardlist", Handle(RewardList));
         app.MapGet("/sign/getreward", Handle(ClaimReward));
-        app.MapFallback(() => Results.Text(Replies.Error("no such request"), Json, statusCode: StatusCodes.Status404NotFound));
+        app.MapFallback(context => Results.Text(Replies.Error("no such request"), Json, statusCode: StatusCodes.Status404NotFound)
+            .ExecuteAsync(context));
     }
 
-    private static Delegate Handle(Func<HttpRequest, Task<IResult>> handler) => async (HttpContext context) =>
+    // Plain request delegates: a handler given as any other delegate is compiled from an expression tree at start,
+    // which in the game's own process costs start-up time and memory for nothing.
+    private static RequestDelegate Handle(Func<HttpRequest, Task<IResult>> handler) => async context =>
     {
+        IResult result;
         try
         {
-            return await handler(context.Request);
+            result = await handler(context.Request);
         }
         catch (BadInputException e)
         {
-            return Results.Text(Replies.Error("bad request: " + e.Message), Json, statusCode: StatusCodes.Status400BadRequest);
+            result = Results.Text(Replies.Error("bad request: " + e.Message), Json, statusCode: StatusCodes.Status400BadRequest);
         }
+        await result.ExecuteAsync(context);
     };
 
     private static IResult Reply(string body) => Results.Text(body, Json);
