@@ -22,28 +22,25 @@ DataFolder.AdoptEarlierFiles(dataFolder, [DataFolder.SettingsFileName, EmbeddedG
     Quenzel.Server.CheckIn.RewardTable.FileName, JsonLinesAnalytics.FileName]);
 
 var contentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
-var config = AppConfigReader.Load(contentRoot);
-using var gameServer = EmbeddedGameServer.Start(config, dataFolder);
-config = gameServer.Config;
-
-// The art and sounds are made on workers while the window opens.
+// The art and sounds are made on workers while the window opens, and so are the settings, server and engine.
 GameApp.Prepare();
-using var host = new RaylibHost(new RaylibHostOptions
+var opening = GameOpening.Begin(contentRoot, dataFolder, options.Seed);
+try
 {
-    ScreenshotPath = options.ScreenshotPath,
-    Frames = options.Frames,
-});
-using var audio = new RaylibAudioBackend();
-var engine = new Engine(new EngineOptions
+    using var host = new RaylibHost(new RaylibHostOptions
+    {
+        ScreenshotPath = options.ScreenshotPath,
+        Frames = options.Frames,
+    });
+    using var audio = new RaylibAudioBackend();
+    var engine = opening.GetAwaiter().GetResult().Engine;
+    engine.Graphics = host.Graphics;
+    engine.Services.Set<IAudioBackend>(audio);
+    GameApp.Boot(engine);
+    using var signals = new QuitSignals(host.RequestClose);
+    return host.Run(engine);
+}
+finally
 {
-    Seed = options.Seed,
-    Prefs = new FilePrefsBackend(System.IO.Path.Combine(dataFolder, DataFolder.SettingsFileName)),
-    ContentRoot = contentRoot,
-    DataFolder = dataFolder,
-    Graphics = host.Graphics,
-});
-DesktopServices.Install(engine, config);
-engine.Services.Set<IAudioBackend>(audio);
-GameApp.Boot(engine);
-using var signals = new QuitSignals(host.RequestClose);
-return host.Run(engine);
+    GameOpening.Close(opening);
+}

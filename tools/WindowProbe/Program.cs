@@ -151,11 +151,23 @@ void Drive(Engine engine, int frame)
 }
 
 int code;
+#if GAME_OPENING
+Task<Quenzel.Desktop.GameOpening>? opening = null;
+#else
+Quenzel.Desktop.EmbeddedGameServer? server = null;
+#endif
 try
 {
-    // The art and sounds are made on workers while the window opens, as the desktop does (found by name, so the
-    // probe also measures builds from before that step existed).
+    // Start as the desktop does: the art and sounds are made on workers while the window opens, and in trees with a
+    // game opening so are the settings, server and engine (Prepare is found by name for trees from before it).
+#if GAME_OPENING
+    GameApp.Prepare();
+    opening = Quenzel.Desktop.GameOpening.Begin(contentRoot, dataDir, 7);
+#else
+    var config = AppConfigReader.Load(contentRoot);
+    server = Quenzel.Desktop.EmbeddedGameServer.Start(config, dataDir);
     typeof(GameApp).GetMethod("Prepare")?.Invoke(null, null);
+#endif
     using var host = new RaylibHost(new RaylibHostOptions
     {
         ScreenshotPath = System.IO.Path.Combine(dir, "last.png"),
@@ -166,6 +178,10 @@ try
     Put("window_rss_mb", ResidentMb(), "0");
     Put("t_window_s", (DateTime.UtcNow - startedAt).TotalSeconds, "0.000");
     using var audio = new RaylibAudioBackend();
+#if GAME_OPENING
+    var engine = opening.GetAwaiter().GetResult().Engine;
+    engine.Graphics = host.Graphics;
+#else
     var engine = new Engine(new EngineOptions
     {
         Prefs = new FilePrefsBackend(System.IO.Path.Combine(dataDir, DataFolder.SettingsFileName)),
@@ -174,7 +190,8 @@ try
         Graphics = host.Graphics,
         Seed = 7,
     });
-    DesktopServices.Install(engine, AppConfigReader.Load(contentRoot));
+    DesktopServices.Install(engine, server.Config);
+#endif
     engine.Services.Set<IAudioBackend>(audio);
     GameApp.Boot(engine);
     Put("t_boot_s", (DateTime.UtcNow - startedAt).TotalSeconds, "0.000");
@@ -183,6 +200,11 @@ try
 }
 finally
 {
+#if GAME_OPENING
+    if (opening != null) Quenzel.Desktop.GameOpening.Close(opening);
+#else
+    server?.Dispose();
+#endif
     Directory.Delete(dir, recursive: true);
 }
 Console.WriteLine(string.Join(" ", figures.Select(f => f.Key + "=" + f.Value)) + (code == 0 ? "" : " stuck=" + stage));

@@ -55,3 +55,39 @@ public sealed class EmbeddedGameServerTests : IDisposable
         await Assert.ThrowsAsync<HttpRequestException>(() => LoginAsync(http, embedded.Config.ReleaseServerUrl));
     }
 }
+
+public sealed class GameOpeningTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("quenzel-opening-").FullName;
+    private static readonly string ContentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public async Task The_opening_makes_the_engine_on_a_worker_pointed_at_its_server_and_closing_it_stops_the_server()
+    {
+        var opening = GameOpening.Begin(ContentRoot, _data, seed: 7);
+        var opened = await opening.WaitAsync(TimeSpan.FromSeconds(30));
+
+        // No window yet: the engine has its services but no graphics until the host hands them over.
+        Assert.Null(opened.Engine.Graphics);
+        var config = opened.Engine.Services.Get<AppConfig>();
+        Assert.Equal(opened.Server.Config.ReleaseServerUrl, config!.ReleaseServerUrl);
+        Assert.Matches(@"^http://127\.0\.0\.1:\d+$", config.ReleaseServerUrl);
+        await opened.Server.Started.WaitAsync(TimeSpan.FromSeconds(30));
+
+        // The main thread closes it whether or not it ever took the engine (a window that failed to open).
+        GameOpening.Close(opening);
+        using var http = new HttpClient();
+        await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync(config.ReleaseServerUrl + "/user/msg"));
+    }
+
+    [Fact]
+    public void Closing_an_opening_that_failed_leaves_its_error_to_the_main_thread()
+    {
+        var failed = Task.FromException<GameOpening>(new IOException("the settings could not be read"));
+
+        GameOpening.Close(failed);
+        Assert.Throws<IOException>(() => failed.GetAwaiter().GetResult());
+    }
+}
