@@ -20,28 +20,55 @@ internal static unsafe class GlfwButtonEvents
     private static readonly Queue<bool> Changes = new();
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> s_raylibCallback;
 
-    /// <summary>Hooks the open window's button callback; false when it can't be done safely.</summary>
-    public static bool TryInstall()
+    /// <summary>Where the pieces of the hook lie in the loaded Raylib library, or why they can't be used.</summary>
+    internal sealed record Symbols(string? Library, ulong InitWindow, ulong SetCallback, ulong RaylibCallback, string? Refusal)
     {
-        if (!OperatingSystem.IsLinux()) return false;
+        public static Symbols Refused(string why) => new(null, 0, 0, 0, why);
+    }
+
+    /// <summary>
+    /// Reads the hook's symbols from the Raylib library's file. That takes a while, so the host starts it on a
+    /// worker before it opens the window; null where there is nothing to hook (not Linux).
+    /// </summary>
+    public static Task<Symbols?> LocateAhead() => Task.Run(Locate);
+
+    private static Symbols? Locate()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            var library = LoadedRaylibPath();
+            if (library == null) return Symbols.Refused("the Raylib library is not among the loaded files");
+            var symbols = ElfSymbols(library, "InitWindow", "glfwSetMouseButtonCallback", "MouseButtonCallback");
+            if (symbols.Count != 3) return Symbols.Refused("its symbol table does not list the button callback");
+            return new Symbols(library, symbols["InitWindow"], symbols["glfwSetMouseButtonCallback"], symbols["MouseButtonCallback"], null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or BadImageFormatException
+            or IndexOutOfRangeException or OverflowException)
+        {
+            return Symbols.Refused(e.Message);
+        }
+    }
+
+    /// <summary>Hooks the open window's button callback; false when it can't be done safely.</summary>
+    public static bool TryInstall(Symbols? located)
+    {
+        if (located == null) return false;
+        if (located.Refusal != null) return Refuse(located.Refusal);
         var window = (IntPtr)Raylib_cs.Raylib.GetWindowHandle();
         if (window == IntPtr.Zero) return Refuse("no window is open");
         try
         {
-            var library = LoadedRaylibPath();
-            if (library == null) return Refuse("the Raylib library is not among the loaded files");
-            var symbols = ElfSymbols(library, "InitWindow", "glfwSetMouseButtonCallback", "MouseButtonCallback");
-            if (symbols.Count != 3) return Refuse("its symbol table does not list the button callback");
-            if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "InitWindow", out var init))
+            if (!NativeLibrary.TryLoad(located.Library!, out var handle) || !NativeLibrary.TryGetExport(handle, "InitWindow", out var init))
                 return Refuse("the library's entry points cannot be found");
-            long loadBase = init - (long)symbols["InitWindow"];
+            long loadBase = init - (long)located.InitWindow;
             var setCallback = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>,
-                delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)(loadBase + (long)symbols["glfwSetMouseButtonCallback"]);
+                delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)(loadBase + (long)located.SetCallback);
             // Every window needs it set, even one at the address of an earlier, closed one.
             delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> ours = &OnButton;
             var previous = setCallback(window, ours);
             if ((IntPtr)previous == (IntPtr)ours) return true;
-            if ((long)previous != loadBase + (long)symbols["MouseButtonCallback"])
+            if ((long)previous != loadBase + (long)located.RaylibCallback)
             {
                 // Not the callback we expected to chain to: put it back and keep to the sampled state.
                 setCallback(window, previous);
@@ -51,8 +78,7 @@ internal static unsafe class GlfwButtonEvents
             Changes.Clear();
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or BadImageFormatException
-            or IndexOutOfRangeException or DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or ArgumentException)
         {
             return Refuse(e.Message);
         }
@@ -91,7 +117,8 @@ internal static unsafe class GlfwButtonEvents
     /// <summary>The values of the named symbols in a 64-bit little-endian ELF file's symbol tables.</summary>
     internal static Dictionary<string, ulong> ElfSymbols(string path, params string[] names)
     {
-        var wanted = new HashSet<string>(names, StringComparer.Ordinal);
+        // Names are compared as bytes: the tables hold thousands, and only the wanted few become strings.
+        var wanted = Array.ConvertAll(names, n => Encoding.ASCII.GetBytes(n));
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
         var b = File.ReadAllBytes(path);
         if (b.Length < 64 || !b.AsSpan(0, 6).SequenceEqual((ReadOnlySpan<byte>)[0x7F, (byte)'E', (byte)'L', (byte)'F', 2, 1]))
@@ -118,10 +145,11 @@ internal static unsafe class GlfwButtonEvents
                 ulong value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
                 if (value == 0) continue;
                 int start = checked((int)(stringsAt + BinaryPrimitives.ReadUInt32LittleEndian(symbol)));
-                int end = Array.IndexOf(b, (byte)0, start);
-                if (end < 0) continue;
-                var name = Encoding.ASCII.GetString(b, start, end - start);
-                if (wanted.Contains(name)) found[name] = value;
+                int length = b.AsSpan(start).IndexOf((byte)0);
+                if (length < 0) continue;
+                var name = b.AsSpan(start, length);
+                for (int w = 0; w < wanted.Length; w++)
+                    if (name.SequenceEqual(wanted[w])) found[names[w]] = value;
             }
         }
         return found;

@@ -42,13 +42,15 @@ public sealed class RaylibHost : IDisposable
         _options = options;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(options.Multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        // The font atlases are rasterised while the window opens; only their upload waits for it.
+        // The font atlases are rasterised, and the button hook looked up, while the window opens; only the atlases'
+        // upload and the hook's setting wait for it.
         var fonts = RaylibGraphics.FontAtlases.Begin();
+        var buttonHook = GlfwButtonEvents.LocateAhead();
         RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetWindowMinSize(270, 480);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         Graphics = new RaylibGraphics(fonts.GetAwaiter().GetResult());
-        _input = new RaylibInputReader(new RaylibWindowInput(),
+        _input = new RaylibInputReader(new RaylibWindowInput(buttonHook.GetAwaiter().GetResult()),
             window => (window - Graphics.Offset) / MathF.Max(Graphics.Scale, 1e-4f));
     }
 

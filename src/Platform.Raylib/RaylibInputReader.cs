@@ -109,7 +109,10 @@ public sealed class RaylibInputReader(IWindowInput window, Func<Vector2, Vector2
 /// <summary>The real window's input through Raylib, with every button change where the platform reports them.</summary>
 public sealed class RaylibWindowInput : IWindowInput
 {
-    private readonly bool _buttonEvents = GlfwButtonEvents.TryInstall();
+    private readonly bool _buttonEvents;
+
+    /// <summary>Reads the open window; <paramref name="buttonHook"/> is what <c>GlfwButtonEvents.LocateAhead</c> found.</summary>
+    internal RaylibWindowInput(GlfwButtonEvents.Symbols? buttonHook) => _buttonEvents = GlfwButtonEvents.TryInstall(buttonHook);
 
     public Vector2 MousePosition => Raylib_cs.Raylib.GetMousePosition();
     public bool IsMouseButtonDown => Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
