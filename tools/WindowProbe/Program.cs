@@ -19,8 +19,9 @@ var mainAt = (DateTime.UtcNow - startedAt).TotalSeconds;
 var dir = Directory.CreateTempSubdirectory("quenzel-probe-").FullName;
 var dataDir = System.IO.Path.Combine(dir, "data");
 Directory.CreateDirectory(dataDir);
+// A returning player's settings: the terms accepted, the game launched before, the device id of the first start.
 File.WriteAllText(System.IO.Path.Combine(dataDir, DataFolder.SettingsFileName), """
-    { "version": 1, "ints": { "AcceptTerms": 1, "Lauched": 1, "Lifes": 5 }, "floats": {}, "strings": { "IsShowFristAutoEnterAni": "true" } }
+    { "version": 1, "ints": { "AcceptTerms": 1, "Lauched": 1, "Lifes": 5 }, "floats": {}, "strings": { "IsShowFristAutoEnterAni": "true", "PlatformDeviceId": "0123456789abcdef" } }
     """);
 
 var figures = new SortedDictionary<string, string>(StringComparer.Ordinal);
@@ -40,6 +41,7 @@ var stage = "title";
 int stageFrame = 0, measured = 0;
 long measureStart = 0, measureBytes = 0;
 bool sawTitle = false;
+int titleBuiltAt = -1;
 var clock = Stopwatch.StartNew();
 // With SHOT=PREFIX in the environment the map and the level are also saved as PREFIX-map.png and PREFIX-level.png
 // (the boards are seeded), so two builds can be compared pixel for pixel.
@@ -75,8 +77,13 @@ void Drive(Engine engine, int frame)
         case "title":
             if (!sawTitle)
             {
-                // The frame before drew the title for the first time.
-                if (engine.Scenes.ActiveName == "main" && frame > 0 && SceneObject.Find("Canvas/Play") != null)
+                // The title is built at the end of a frame; the frame after it is its first on the screen, and once
+                // that one is through the next frame begins here.
+                if (titleBuiltAt < 0)
+                {
+                    if (engine.Scenes.ActiveName == "main" && SceneObject.Find("Canvas/Play") != null) titleBuiltAt = frame;
+                }
+                else if (frame > titleBuiltAt)
                 {
                     sawTitle = true;
                     Put("startup_s", (DateTime.UtcNow - startedAt).TotalSeconds, "0.000");
