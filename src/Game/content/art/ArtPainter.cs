@@ -13,17 +13,8 @@ public static class ArtPainter
     {
         var sheets = ArtPacker.Pack(entries);
         var pages = new ArtPage[sheets.Count];
-        // Pages share nothing, so they paint side by side, each on a thread of its own: at start-up the pool's
-        // workers are all busy (sounds, the other painters, the server), and pages queued behind one another held
-        // the first frame back.
-        var painters = new Task[sheets.Count];
-        for (int i = 0; i < sheets.Count; i++)
-        {
-            int at = i;
-            painters[i] = Task.Factory.StartNew(() => pages[at] = PaintSheet(sheets[at]), CancellationToken.None,
-                TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        }
-        Task.WaitAll(painters);
+        // Pages share nothing, so they paint side by side.
+        Parallel.For(0, sheets.Count, i => pages[i] = PaintSheet(sheets[i]));
         return pages;
     }
 
