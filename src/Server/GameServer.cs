@@ -116,12 +116,14 @@ public sealed class GameServer : IAsyncDisposable
 
     private WebApplication Build(GameApi api)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        // Nothing but what the game's requests need: no configuration files to watch, no console logging.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(GameServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
         builder.Logging.AddProvider(new LineLoggerProvider(_log));
         if (!_options.StopOnSignals) builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.Configure<FormOptions>(o =>

@@ -25,6 +25,9 @@ internal static class HttpTransport
             AutomaticDecompression = DecompressionMethods.All,
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 5,
+            // The start-up login sends well over a hundred requests at once. Unbounded, each took a connection of
+            // its own, and with the embedded server both ends of every one lived in the game's process.
+            MaxConnectionsPerServer = 8,
         };
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Quenzel", "1.0"));

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 
 namespace Quenzel.Server.Storage;
@@ -269,7 +268,9 @@ public sealed class SqliteGameStore : IGameStore
         foreach (var c in idle) c.Dispose();
     }
 
-    private static string NewUserId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+    // A version-4 GUID is 122 bits from the system's secure random source, and unlike RandomNumberGenerator it
+    // does not load the system's TLS library (about 4 MB) into the game that hosts this server.
+    private static string NewUserId() => Guid.NewGuid().ToString("N");
 
     private Db Open()
     {

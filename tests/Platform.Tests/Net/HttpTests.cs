@@ -192,6 +192,29 @@ public sealed class HttpTests : IClassFixture<LoopbackFixture>, IDisposable
         Assert.Equal(["fast", "slow"], order);
     }
 
+    [Fact]
+    public void Requests_beyond_the_connection_limit_wait_for_a_connection_instead_of_opening_one()
+    {
+        var release = new TaskCompletionSource();
+        var connections = new System.Collections.Concurrent.ConcurrentDictionary<string, bool>();
+        int arrived = 0;
+        _server.Map("GET", "/held", async (ctx, _) =>
+        {
+            connections[ctx.Connection.Id] = true;
+            Interlocked.Increment(ref arrived);
+            await Task.WhenAny(release.Task, Task.Delay(5000));
+            await ctx.Response.WriteAsync("done");
+        });
+
+        var calls = Enumerable.Range(0, 20).Select(_ => Http.Get(_server.Url("/held"))).ToList();
+        Assert.True(_host.StepUntilReal(() => Volatile.Read(ref arrived) >= 8), "the first requests never arrived");
+        release.SetResult();
+        foreach (var call in calls) Finish(call);
+
+        Assert.All(calls, c => Assert.Equal("done", c.Text));
+        Assert.InRange(connections.Count, 1, 8);
+    }
+
     private sealed class Waiter : Component
     {
         public readonly List<string> Seen = new();
