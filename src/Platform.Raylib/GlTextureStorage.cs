@@ -13,7 +13,7 @@ internal static unsafe class GlTextureStorage
 {
     private const uint Texture2D = 0x0DE1, UnsignedByte = 0x1401, UnpackAlignment = 0x0CF5;
     private const uint Rgba = 0x1908, Rgba8 = 0x8058, Rg = 0x8227, Rg8 = 0x822B;
-    private const uint SwizzleRgba = 0x8E46, Red = 0x1903, Green = 0x1904;
+    private const uint R8 = 0x8229, SwizzleRgba = 0x8E46, Red = 0x1903, Green = 0x1904, One = 1;
     private const uint MinFilter = 0x2801, MagFilter = 0x2800, Nearest = 0x2600;
 
     private static readonly delegate* unmanaged<int, uint*, void> GenTextures;
@@ -65,28 +65,42 @@ internal static unsafe class GlTextureStorage
     public static Texture2D Upload(ReadOnlySpan<byte> chain, int width, int height, int levels, PixelFormat format)
     {
         bool greyAlpha = format == PixelFormat.UncompressedGrayAlpha;
-        if (!Usable.Value || (!greyAlpha && format != PixelFormat.UncompressedR8G8B8A8)) return default;
-        int bytesPerPixel = greyAlpha ? 2 : 4;
+        if (!greyAlpha && format != PixelFormat.UncompressedR8G8B8A8) return default;
+        // Grey in the colour channels, the second channel as alpha: what Raylib sets up for grey and alpha.
+        return Store(chain, width, height, levels, greyAlpha ? Rg8 : Rgba8, greyAlpha ? Rg : Rgba, greyAlpha ? 2 : 4,
+            greyAlpha ? [Red, Red, Red, Green] : null, format);
+    }
+
+    /// <summary>
+    /// A white picture whose only channel is its alpha (one byte a pixel), with all its levels; id 0 when this way
+    /// is not open here. Raylib has no such format, so the texture says grey and alpha, which it shows the same.
+    /// </summary>
+    public static Texture2D UploadCoverage(ReadOnlySpan<byte> chain, int width, int height, int levels) =>
+        Store(chain, width, height, levels, R8, Red, 1, [One, One, One, Red], PixelFormat.UncompressedGrayAlpha);
+
+    private static Texture2D Store(ReadOnlySpan<byte> chain, int width, int height, int levels, uint storage, uint layout,
+        int bytesPerPixel, uint[]? swizzle, PixelFormat format)
+    {
+        if (!Usable.Value || chain.Length < MipChain.Bytes(width, height, bytesPerPixel)) return default;
         uint id;
         GenTextures(1, &id);
         if (id == 0) return default;
         BindTexture(Texture2D, id);
         PixelStorei(UnpackAlignment, 1);
-        TexStorage2D(Texture2D, levels, greyAlpha ? Rg8 : Rgba8, width, height);
+        TexStorage2D(Texture2D, levels, storage, width, height);
         fixed (byte* data = chain)
         {
             long offset = 0;
             for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
             {
-                TexSubImage2D(Texture2D, level, 0, 0, w, h, greyAlpha ? Rg : Rgba, UnsignedByte, data + offset);
+                TexSubImage2D(Texture2D, level, 0, 0, w, h, layout, UnsignedByte, data + offset);
                 offset += (long)w * h * bytesPerPixel;
             }
         }
-        if (greyAlpha)
+        if (swizzle != null)
         {
-            // Grey in the colour channels, the second channel as alpha: what Raylib sets up for this format.
-            int* swizzle = stackalloc int[] { (int)Red, (int)Red, (int)Red, (int)Green };
-            TexParameteriv(Texture2D, SwizzleRgba, swizzle);
+            int* channels = stackalloc int[] { (int)swizzle[0], (int)swizzle[1], (int)swizzle[2], (int)swizzle[3] };
+            TexParameteriv(Texture2D, SwizzleRgba, channels);
         }
         TexParameteri(Texture2D, MagFilter, (int)Nearest);
         TexParameteri(Texture2D, MinFilter, (int)Nearest);

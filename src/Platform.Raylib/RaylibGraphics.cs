@@ -60,7 +60,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
     private static Font Upload(FontAtlases.Atlas atlas)
     {
         var font = atlas.Font;
-        font.Texture = LoadTexture(atlas.Levels, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, 2);
+        font.Texture = AtlasTexture(atlas);
         if (font.Texture.Id == 0)
         {
             Raylib_cs.Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
@@ -69,6 +69,15 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
         }
         Smooth(font.Texture);
         return font;
+    }
+
+    private static Texture2D AtlasTexture(FontAtlases.Atlas atlas)
+    {
+        if (!atlas.AlphaOnly) return LoadTexture(atlas.Levels, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, 2);
+        var coverage = GlTextureStorage.UploadCoverage(atlas.Levels, atlas.Width, atlas.Height, MipChain.Levels(atlas.Width, atlas.Height));
+        return coverage.Id != 0
+            ? coverage
+            : LoadTexture(FontAtlases.WithGrey(atlas.Levels), atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, 2);
     }
 
     /// <summary>
@@ -111,8 +120,37 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
             public Font Font;
             public int Width, Height;
 
-            /// <summary>The atlas (grey and alpha, two bytes a pixel) and its smaller levels.</summary>
+            /// <summary>The atlas and its smaller levels: grey and alpha (two bytes a pixel), or only the alpha.</summary>
             public byte[] Levels = [];
+
+            /// <summary>
+            /// The glyphs are white, so the grey is full everywhere and the alpha alone says it all: half the memory.
+            /// </summary>
+            public bool AlphaOnly;
+        }
+
+        /// <summary>The grey-and-alpha chain of an alpha-only one, for a context that cannot show the alpha alone.</summary>
+        public static byte[] WithGrey(byte[] alpha)
+        {
+            var chain = new byte[alpha.Length * 2];
+            for (int i = 0; i < alpha.Length; i++)
+            {
+                chain[2 * i] = 255;
+                chain[2 * i + 1] = alpha[i];
+            }
+            return chain;
+        }
+
+        /// <summary>The alpha bytes of a grey-and-alpha picture, or none when any grey is not full.</summary>
+        private static byte[]? AlphaOf(ReadOnlySpan<byte> greyAlpha)
+        {
+            var alpha = new byte[greyAlpha.Length / 2];
+            for (int i = 0; i < alpha.Length; i++)
+            {
+                if (greyAlpha[2 * i] != 255) return null;
+                alpha[i] = greyAlpha[2 * i + 1];
+            }
+            return alpha;
         }
 
         // Raylib's padding of glyphs in a TrueType atlas.
@@ -163,12 +201,15 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
                 // The atlas is made in power-of-two sizes; the rows under the last glyph are cut off. A height on
                 // the grid of 8 keeps the first smaller levels exact halves.
                 int height = Math.Min(image.Height, ((int)MathF.Ceiling(bottom) + 7) / 8 * 8);
+                var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * height * 2);
+                var alpha = AlphaOf(pixels);
                 var atlas = new Atlas
                 {
                     Font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = Padding, Recs = recs, Glyphs = glyphs },
                     Width = image.Width,
                     Height = height,
-                    Levels = MipChain.Build(new ReadOnlySpan<byte>(image.Data, image.Width * height * 2), image.Width, height, 2),
+                    Levels = alpha != null ? MipChain.Build(alpha, image.Width, height, 1) : MipChain.Build(pixels, image.Width, height, 2),
+                    AlphaOnly = alpha != null,
                 };
                 Raylib_cs.Raylib.UnloadImage(image);
                 return atlas;

@@ -15,7 +15,7 @@ public static class GameApp
         SoundBankLoading.Begin();
         _painting ??= Task.Run(ArtPainter.Paint);
         // The panels' art too: painted on the main thread, it held the first title frame back by a sixth of a second.
-        RankingArtPainter.PaintAhead();
+        RankingArtPainter.Ahead.Begin();
         GuideArtPainter.Ahead.Begin();
         PanelIconPainter.Ahead.Begin();
         ShopIconPainter.Ahead.Begin();

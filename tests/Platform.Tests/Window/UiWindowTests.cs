@@ -109,10 +109,13 @@ public class UiWindowTests
         Assert.True(Screenshot.Near(RowCyan, shot.AtCanvas(500, 860)), "second row");
         Assert.True(Screenshot.Near(PanelBlue, shot.AtCanvas(500, 1080)), "rows below the viewport are clipped");
 
-        bool yellow = false;
-        for (int x = 200; x < 520 && !yellow; x += 2)
-            for (int y = 410; y < 470 && !yellow; y += 2)
-                yellow = Screenshot.Near(LabelYellow, shot.AtCanvas(x, y), 0.15f);
-        Assert.True(yellow, "the title's letters");
+        // Letters in their colour, with the panel showing around their strokes: a glyph's picture covers only
+        // where the letter is drawn, not the whole of its box.
+        int yellow = 0, scanned = 0;
+        for (int x = 200; x < 520; x += 2)
+            for (int y = 410; y < 470; y += 2, scanned++)
+                if (Screenshot.Near(LabelYellow, shot.AtCanvas(x, y), 0.15f)) yellow++;
+        Assert.True(yellow > 0, "the title's letters");
+        Assert.True(yellow * 4 < scanned, $"{yellow} of {scanned} points in the title's box are its colour");
     }
 }

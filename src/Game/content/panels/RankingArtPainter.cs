@@ -45,11 +45,11 @@ public sealed class RankingArtPainter : IContentRegistrar
 
     public static IReadOnlyList<ArtEntry> Entries { get; } = Build();
 
-    /// <summary>Painted once per process: every engine of a run registers the same pages.</summary>
-    private static readonly Lazy<IReadOnlyList<ArtPage>> Painted = new(() => ArtPainter.Paint(Entries));
-
-    /// <summary>Paints the pages on a worker (start-up calls it before the window opens).</summary>
-    public static void PaintAhead() => Task.Run(() => Painted.Value);
+    /// <summary>
+    /// The pages, painted on a worker while the window opens. The first engine takes them; keeping them for any
+    /// later one would hold their pixels in memory for the whole run.
+    /// </summary>
+    public static ArtPaintedAhead Ahead { get; } = new(() => Entries);
 
     private static ArtEntry[] Build()
     {
@@ -82,7 +82,7 @@ public sealed class RankingArtPainter : IContentRegistrar
     public void Register(Engine engine)
     {
         if (engine.Graphics == null) return;
-        ArtPainter.RegisterPages(engine, Painted.Value);
+        ArtPainter.RegisterPages(engine, Ahead.Take());
         for (int n = 1; n <= Heads.Length; n++)
             if (engine.Sprites.Get(Head(n)) is { } head) engine.Sprites.Register(head, HeadPath(n));
     }
