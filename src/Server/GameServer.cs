@@ -116,6 +116,9 @@ public sealed class GameServer : IAsyncDisposable
 
     private WebApplication Build(GameApi api)
     {
+        // Services are found by reflection, not by code emitted at run time: a server of a few services each asked
+        // for a few times gains nothing from emitting, and the game that hosts it paid for it in memory.
+        AppContext.SetSwitch("Microsoft.Extensions.DependencyInjection.DisableDynamicEngine", true);
         // Nothing but what the game's requests need: no configuration files to watch, no console logging.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
@@ -123,7 +126,6 @@ public sealed class GameServer : IAsyncDisposable
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.WebHost.UseKestrelCore();
-        builder.Services.AddRoutingCore();
         builder.Logging.AddProvider(new LineLoggerProvider(_log));
         if (!_options.StopOnSignals) builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.Configure<FormOptions>(o =>
@@ -171,7 +173,7 @@ public sealed class GameServer : IAsyncDisposable
             await c.HttpContext.Response.WriteAsync(Replies.Error("request refused"));
         });
         _options.BeforeEndpoints?.Invoke(app);
-        api.Map(app);
+        app.Run(api.Endpoints());
         return app;
     }
 

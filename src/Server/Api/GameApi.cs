@@ -1,6 +1,4 @@
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Routing;
 using Quenzel.Server.CheckIn;
 using Quenzel.Server.Storage;
 
@@ -14,23 +12,39 @@ internal sealed class GameApi(IGameStore store, RewardTable rewards, TimeProvide
     /// <summary>The fields an account update may carry besides "user_id".</summary>
     private static readonly string[] UpdatableFields = ["user_name", "avatar", "coin", "unlockmusic", "unlockball", "is_vip"];
 
-    public void Map(IEndpointRouteBuilder app)
+    /// <summary>
+    /// Answers every request: the game's endpoints by path and method, 404 for any other path and 405 for another
+    /// method (its body is the status pages'). Eight fixed paths need no routing: building the framework's route
+    /// matcher cost the game that hosts this server start-up time and memory.
+    /// </summary>
+    public RequestDelegate Endpoints()
     {
-        app.MapPost("/user", Handle(Login));
-        app.MapGet("/user/msg", Handle(UserInfo));
-        app.MapPost("/userupdate", Handle(UpdateUser));
-        app.MapPost("/song/record", Handle(SaveScore));
-        app.MapGet("/song/record", Handle(Ranking));
-        app.MapPost("/sign/record", Handle(SetLineLevel));
-        app.MapGet("/sign/get_record", Handle(GetLineLevel));
-        app.MapGet("/sign/rewardlist", Handle(RewardList));
-        app.MapGet("/sign/getreward", Handle(ClaimReward));
-        app.MapFallback(context => Results.Text(Replies.Error("no such request"), Json, statusCode: StatusCodes.Status404NotFound)
-            .ExecuteAsync(context));
+        var byPath = new Dictionary<string, (RequestDelegate? Get, RequestDelegate? Post)>(StringComparer.OrdinalIgnoreCase)
+        {
+            ["/user"] = (null, Handle(Login)),
+            ["/user/msg"] = (Handle(UserInfo), null),
+            ["/userupdate"] = (null, Handle(UpdateUser)),
+            ["/song/record"] = (Handle(Ranking), Handle(SaveScore)),
+            ["/sign/record"] = (null, Handle(SetLineLevel)),
+            ["/sign/get_record"] = (Handle(GetLineLevel), null),
+            ["/sign/rewardlist"] = (Handle(RewardList), null),
+            ["/sign/getreward"] = (Handle(ClaimReward), null),
+        };
+        return context =>
+        {
+            var path = context.Request.Path.Value ?? "";
+            if (path.Length > 1 && path[^1] == '/') path = path[..^1];
+            if (!byPath.TryGetValue(path, out var endpoint))
+                return Results.Text(Replies.Error("no such request"), Json, statusCode: StatusCodes.Status404NotFound).ExecuteAsync(context);
+            var method = context.Request.Method;
+            var handler = HttpMethods.IsGet(method) ? endpoint.Get : HttpMethods.IsPost(method) ? endpoint.Post : null;
+            if (handler != null) return handler(context);
+            context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            context.Response.Headers.Allow = endpoint.Get != null ? "GET" : "POST";
+            return Task.CompletedTask;
+        };
     }
 
-    // Plain request delegates: a handler given as any other delegate is compiled from an expression tree at start,
-    // which in the game's own process costs start-up time and memory for nothing.
     private static RequestDelegate Handle(Func<HttpRequest, Task<IResult>> handler) => async context =>
     {
         IResult result;

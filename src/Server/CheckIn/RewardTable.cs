@@ -15,14 +15,6 @@ public sealed partial class RewardTable
     private const int MaxFileBytes = 64 * 1024;
     private const int MaxDetailLength = 200;
 
-    private static readonly JsonSerializerOptions FileJson = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        MaxDepth = 8,
-    };
 
     private RewardTable(IReadOnlyList<RewardDay> days) => Days = days;
 
@@ -86,7 +78,7 @@ public sealed partial class RewardTable
         List<DayFile>? days;
         try
         {
-            days = JsonSerializer.Deserialize<List<DayFile>>(json, FileJson);
+            days = JsonSerializer.Deserialize(json, FileJson.Default.ListDayFile);
         }
         catch (JsonException e)
         {
@@ -118,10 +110,16 @@ public sealed partial class RewardTable
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temp = path + ".tmp";
         File.WriteAllText(temp, JsonSerializer.Serialize(
-            table.Days.Select(d => new DayFile { Id = d.Id, Reward = d.Reward, Detail = d.Detail, ExtraReward = d.ExtraReward }),
-            FileJson));
+            table.Days.Select(d => new DayFile { Id = d.Id, Reward = d.Reward, Detail = d.Detail, ExtraReward = d.ExtraReward }).ToList(),
+            FileJson.Default.ListDayFile));
         File.Move(temp, path, overwrite: true);
     }
+
+    // Made at build time: reading the file by reflection emitted code at the server's start, in the game's process.
+    [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.SnakeCaseLower,
+        ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 8)]
+    [JsonSerializable(typeof(List<DayFile>))]
+    private sealed partial class FileJson : JsonSerializerContext;
 
     private sealed class DayFile
     {
