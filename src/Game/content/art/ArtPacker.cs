@@ -2,10 +2,12 @@
 /// Shelf packing of sprites into pages as small as their sprites allow. Each sprite keeps a gutter of
 /// <see cref="Gutter"/> pixels on every side and starts on a multiple of it, and pages are multiples of it too,
 /// so the mip levels down to 1/<see cref="Gutter"/> are exact halves that never mix two sprites in one texel.
+/// Four covers the levels the board reads down to the smallest window (its pieces at about a quarter of their
+/// painted size); twice that cost an eighth more texture memory for levels only the tiniest icons reach.
 /// </summary>
 public static class ArtPacker
 {
-    public const int Gutter = 8;
+    public const int Gutter = 4;
     public const int MaxPageSize = 1024;
 
     public static IReadOnlyList<ArtSheet> Pack(IEnumerable<ArtEntry> entries)
