@@ -63,8 +63,11 @@ bool Measure(string key)
         measureBytes = GC.GetAllocatedBytesForCurrentThread();
     }
     if (measured++ < MeasureFrames) return false;
-    Put(key + "_fps", MeasureFrames / Stopwatch.GetElapsedTime(measureStart).TotalSeconds, "0");
-    Put(key + "_bytes_per_frame", (GC.GetAllocatedBytesForCurrentThread() - measureBytes) / (double)MeasureFrames, "0");
+    // Both are read before either is put: putting a figure allocates its text.
+    double seconds = Stopwatch.GetElapsedTime(measureStart).TotalSeconds;
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - measureBytes;
+    Put(key + "_fps", MeasureFrames / seconds, "0");
+    Put(key + "_bytes_per_frame", bytes / (double)MeasureFrames, "0");
     measured = 0;
     return true;
 }
@@ -91,14 +94,12 @@ void Drive(Engine engine, int frame)
                 }
                 return;
             }
-            if (stageFrame == TitleFrames)
+            if (stageFrame >= TitleFrames - MeasureFrames && Measure("title"))
             {
+                // Read once the measured frames are counted: reading them allocates.
                 Put("title_rss_mb", ResidentMb(), "0");
                 Put("title_gc_committed_mb", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, "0");
                 Put("title_gc_heap_mb", GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, "0");
-            }
-            if (stageFrame >= TitleFrames - MeasureFrames && Measure("title"))
-            {
                 SceneObject.Find("Canvas/Play")!.GetComponent<Button>()!.Click();
                 (stage, stageFrame) = ("to-map", 0);
             }
