@@ -166,11 +166,16 @@ public sealed class GameServer : IAsyncDisposable
                 await context.Response.WriteAsync(Replies.Error("server error"));
             }
         });
-        // Refusals of the framework itself (wrong method, body too large) get the failure body too.
-        app.UseStatusCodePages(async c =>
+        // Refusals without a body of their own (a wrong method, a body too large) get the failure body too.
+        app.Use(async (context, next) =>
         {
-            c.HttpContext.Response.ContentType = Json;
-            await c.HttpContext.Response.WriteAsync(Replies.Error("request refused"));
+            await next(context);
+            var response = context.Response;
+            if (response.StatusCode is < 400 or > 599 || response.HasStarted || response.ContentLength != null
+                || !string.IsNullOrEmpty(response.ContentType))
+                return;
+            response.ContentType = Json;
+            await response.WriteAsync(Replies.Error("request refused"));
         });
         _options.BeforeEndpoints?.Invoke(app);
         app.Run(api.Endpoints());

@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.AspNetCore.Http;
 using Quenzel.Server.CheckIn;
 using Quenzel.Server.Storage;
@@ -13,9 +14,9 @@ internal sealed class GameApi(IGameStore store, RewardTable rewards, TimeProvide
     private static readonly string[] UpdatableFields = ["user_name", "avatar", "coin", "unlockmusic", "unlockball", "is_vip"];
 
     /// <summary>
-    /// Answers every request: the game's endpoints by path and method, 404 for any other path and 405 for another
-    /// method (its body is the status pages'). Eight fixed paths need no routing: building the framework's route
-    /// matcher cost the game that hosts this server start-up time and memory.
+    /// Answers every request: the game's endpoints by path and method, and "no such request" (404) for any other
+    /// path or method. Eight fixed paths need no routing: building the framework's route matcher cost the game that
+    /// hosts this server start-up time and memory.
     /// </summary>
     public RequestDelegate Endpoints()
     {
@@ -30,48 +31,59 @@ internal sealed class GameApi(IGameStore store, RewardTable rewards, TimeProvide
             ["/sign/rewardlist"] = (Handle(RewardList), null),
             ["/sign/getreward"] = (Handle(ClaimReward), null),
         };
+        var notFound = new Answer(Replies.Error("no such request"), Json, StatusCodes.Status404NotFound);
         return context =>
         {
             var path = context.Request.Path.Value ?? "";
             if (path.Length > 1 && path[^1] == '/') path = path[..^1];
-            if (!byPath.TryGetValue(path, out var endpoint))
-                return Results.Text(Replies.Error("no such request"), Json, statusCode: StatusCodes.Status404NotFound).ExecuteAsync(context);
             var method = context.Request.Method;
-            var handler = HttpMethods.IsGet(method) ? endpoint.Get : HttpMethods.IsPost(method) ? endpoint.Post : null;
-            if (handler != null) return handler(context);
-            context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
-            context.Response.Headers.Allow = endpoint.Get != null ? "GET" : "POST";
-            return Task.CompletedTask;
+            var handler = !byPath.TryGetValue(path, out var endpoint) ? null
+                : HttpMethods.IsGet(method) ? endpoint.Get
+                : HttpMethods.IsPost(method) ? endpoint.Post
+                : null;
+            return handler != null ? handler(context) : notFound.WriteAsync(context.Response);
         };
     }
 
-    private static RequestDelegate Handle(Func<HttpRequest, Task<IResult>> handler) => async context =>
+    private static RequestDelegate Handle(Func<HttpRequest, Task<Answer>> handler) => async context =>
     {
-        IResult result;
+        Answer answer;
         try
         {
-            result = await handler(context.Request);
+            answer = await handler(context.Request);
         }
         catch (BadInputException e)
         {
-            result = Results.Text(Replies.Error("bad request: " + e.Message), Json, statusCode: StatusCodes.Status400BadRequest);
+            answer = new Answer(Replies.Error("bad request: " + e.Message), Json, StatusCodes.Status400BadRequest);
         }
-        await result.ExecuteAsync(context);
+        await answer.WriteAsync(context.Response);
     };
 
-    private static IResult Reply(string body) => Results.Text(body, Json);
+    /// <summary>A reply's text, its type and status.</summary>
+    private readonly record struct Answer(string Body, string ContentType, int Status = StatusCodes.Status200OK)
+    {
+        public Task WriteAsync(HttpResponse response)
+        {
+            response.StatusCode = Status;
+            response.ContentType = ContentType;
+            response.ContentLength = Encoding.UTF8.GetByteCount(Body);
+            return response.WriteAsync(Body, Encoding.UTF8);
+        }
+    }
 
-    private static IResult UnknownUser() => Results.Text(Replies.UnknownUser, "text/plain; charset=utf-8");
+    private static Answer Reply(string body) => new(body, Json);
+
+    private static Answer UnknownUser() => new(Replies.UnknownUser, "text/plain; charset=utf-8");
 
     private long NowMs => time.GetUtcNow().ToUnixTimeMilliseconds();
 
-    private async Task<IResult> Login(HttpRequest request)
+    private async Task<Answer> Login(HttpRequest request)
     {
         var f = await Fields.FormAsync(request);
         return Reply(Replies.User(store.FindOrCreateUser(f.Imei(), f.UserName())));
     }
 
-    private Task<IResult> UserInfo(HttpRequest request)
+    private Task<Answer> UserInfo(HttpRequest request)
     {
         var f = Fields.Query(request);
         f.UserId();
@@ -79,7 +91,7 @@ internal sealed class GameApi(IGameStore store, RewardTable rewards, TimeProvide
         return Task.FromResult(user == null ? UnknownUser() : Reply(Replies.User(user)));
     }
 
-    private async Task<IResult> UpdateUser(HttpRequest request)
+    private async Task<Answer> UpdateUser(HttpRequest request)
     {
         var f = await Fields.FormAsync(request);
         var id = f.UserId();
@@ -99,7 +111,7 @@ internal sealed class GameApi(IGameStore store, RewardTable rewards, TimeProvide
     }
 
     /// <summary>A score (kept when better), or with "action" 1 the removal of the level's score.</summary>
-    private async Task<IResult> SaveScore(HttpRequest request)
+    private async Task<Answer> SaveScore(HttpRequest request)
     {
         var f = await Fields.FormAsync(request);
         var id = f.UserId();
@@ -110,7 +122,7 @@ internal sealed class GameApi(IGameStore store, RewardTable rewards, TimeProvide
         return known ? Reply(Replies.Ok()) : UnknownUser();
     }
 
-    private Task<IResult> Ranking(HttpRequest request)
+    private Task<Answer> Ranking(HttpRequest request)
     {
         var f = Fields.Query(request);
         var id = f.UserId();
@@ -123,25 +135,25 @@ internal sealed class GameApi(IGameStore store, RewardTable rewards, TimeProvide
         return Task.FromResult(page == null ? UnknownUser() : Reply(Replies.Ranking(page)));
     }
 
-    private async Task<IResult> SetLineLevel(HttpRequest request)
+    private async Task<Answer> SetLineLevel(HttpRequest request)
     {
         var f = await Fields.FormAsync(request);
         return store.SetLineLevel(f.UserId(), f.Level("get_level")) ? Reply(Replies.Ok()) : UnknownUser();
     }
 
-    private Task<IResult> GetLineLevel(HttpRequest request)
+    private Task<Answer> GetLineLevel(HttpRequest request)
     {
         var level = store.GetLineLevel(Fields.Query(request).UserId());
         return Task.FromResult(level == null ? UnknownUser() : Reply(Replies.LineLevel(level.Value)));
     }
 
-    private Task<IResult> RewardList(HttpRequest request)
+    private Task<Answer> RewardList(HttpRequest request)
     {
         var state = store.GetCheckIn(Fields.Query(request).UserId());
         return Task.FromResult(state == null ? UnknownUser() : Reply(Replies.RewardList(state, rewards, NowMs)));
     }
 
-    private Task<IResult> ClaimReward(HttpRequest request)
+    private Task<Answer> ClaimReward(HttpRequest request)
     {
         var f = Fields.Query(request);
         var id = f.UserId();
