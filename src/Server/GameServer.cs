@@ -166,7 +166,7 @@ public sealed class GameServer : IAsyncDisposable
                 await context.Response.WriteAsync(Replies.Error("server error"));
             }
         });
-        // Refusals without a body of their own (a wrong method, a body too large) get the failure body too.
+        // Refusals that carry no body of their own (a body too large, say) get the failure body too.
         app.Use(async (context, next) =>
         {
             await next(context);
