@@ -29,7 +29,7 @@ public sealed class GameServer : IAsyncDisposable
     private readonly Socket? _socket;
     private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Action<string> _log;
-    private WebApplication? _app;
+    private IHost? _app;
     private IGameStore? _store;
     private int _startCalls;
 
@@ -114,41 +114,49 @@ public sealed class GameServer : IAsyncDisposable
     public Task WaitForShutdownAsync() =>
         _app?.WaitForShutdownAsync() ?? throw new InvalidOperationException("the game server has not started");
 
-    private WebApplication Build(GameApi api)
+    private IHost Build(GameApi api)
     {
         // Services are found by reflection, not by code emitted at run time: a server of a few services each asked
         // for a few times gains nothing from emitting, and the game that hosts it paid for it in memory.
         AppContext.SetSwitch("Microsoft.Extensions.DependencyInjection.DisableDynamicEngine", true);
-        // Nothing but what the game's requests need: no configuration files to watch, no console logging.
-        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
-        {
-            ApplicationName = typeof(GameServer).Assembly.GetName().Name,
-            ContentRootPath = AppContext.BaseDirectory,
-        });
-        builder.WebHost.UseKestrelCore();
-        builder.Logging.AddProvider(new LineLoggerProvider(_log));
-        if (!_options.StopOnSignals) builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
-        builder.Services.Configure<FormOptions>(o =>
-        {
-            o.ValueCountLimit = 32;
-            o.KeyLengthLimit = 64;
-            o.ValueLengthLimit = 16 * 1024;
-        });
-        builder.WebHost.ConfigureKestrel(k =>
-        {
-            k.AddServerHeader = false;
-            k.Limits.MaxRequestBodySize = 64 * 1024;
-            k.Limits.MaxRequestLineSize = 8 * 1024;
-            k.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
-            if (_socket?.LocalEndPoint is IPEndPoint bound) k.Listen(bound);
-        });
-        if (_socket != null)
-            builder.WebHost.UseSockets(o => o.CreateBoundListenSocket = _ => _socket);
-        else
-            builder.WebHost.UseUrls([.. _options.Urls]);
+        // The generic host with Kestrel's core and nothing else the game's requests do not need: no configuration
+        // files to watch, no console logging, and no web application type, which would bring the router along.
+        return new HostBuilder()
+            .UseContentRoot(AppContext.BaseDirectory)
+            .ConfigureLogging(logging => logging.AddProvider(new LineLoggerProvider(_log)))
+            .ConfigureServices(services =>
+            {
+                if (!_options.StopOnSignals) services.AddSingleton<IHostLifetime, QuietLifetime>();
+                services.Configure<FormOptions>(o =>
+                {
+                    o.ValueCountLimit = 32;
+                    o.KeyLengthLimit = 64;
+                    o.ValueLengthLimit = 16 * 1024;
+                });
+            })
+            .ConfigureWebHost(web =>
+            {
+                web.UseKestrelCore();
+                web.ConfigureKestrel(k =>
+                {
+                    k.AddServerHeader = false;
+                    k.Limits.MaxRequestBodySize = 64 * 1024;
+                    k.Limits.MaxRequestLineSize = 8 * 1024;
+                    k.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+                    if (_socket?.LocalEndPoint is IPEndPoint bound) k.Listen(bound);
+                });
+                if (_socket != null)
+                    web.UseSockets(o => o.CreateBoundListenSocket = _ => _socket);
+                else
+                    web.UseUrls([.. _options.Urls]);
+                web.Configure(app => Pipeline(app, api));
+            })
+            .Build();
+    }
 
-        var app = builder.Build();
-        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Quenzel.Server");
+    private void Pipeline(IApplicationBuilder app, GameApi api)
+    {
+        var logger = app.ApplicationServices.GetRequiredService<ILoggerFactory>().CreateLogger("Quenzel.Server");
         app.Use(async (context, next) =>
         {
             try
@@ -179,7 +187,6 @@ public sealed class GameServer : IAsyncDisposable
         });
         _options.BeforeEndpoints?.Invoke(app);
         app.Run(api.Endpoints());
-        return app;
     }
 
     private static string AddressOf(IPEndPoint endPoint)
@@ -205,7 +212,8 @@ public sealed class GameServer : IAsyncDisposable
             }
             finally
             {
-                await _app.DisposeAsync();
+                if (_app is IAsyncDisposable async) await async.DisposeAsync();
+                else _app.Dispose();
                 _app = null;
             }
         }
