@@ -3,7 +3,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Text.RegularExpressions;
-using Microsoft.Data.Sqlite;
 using Quenzel.Server.Storage;
 using Quenzel.Server.Tests.Support;
 
@@ -15,7 +14,6 @@ public sealed partial class CrashTests : IDisposable
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -62,13 +60,8 @@ public sealed partial class CrashTests : IDisposable
             if (!process.HasExited) process.Kill(entireProcessTree: true);
         }
 
-        using (var check = new SqliteConnection($"Data Source={db}"))
-        {
-            check.Open();
-            using var command = check.CreateCommand();
-            command.CommandText = "PRAGMA integrity_check";
-            Assert.Equal("ok", command.ExecuteScalar());
-        }
+        using (var check = SqliteDb.Open(db, TimeSpan.FromSeconds(5)))
+            Assert.Equal("ok", check.Scalar("PRAGMA integrity_check"));
         using var store = new SqliteGameStore(db);
         Assert.InRange(acknowledged.Count, 400, 8 * 999 - 1); // killed while the writers were still going
         Assert.All(acknowledged, a => Assert.Equal(a.Point, store.GetRanking(a.Id, a.Level, 0, 0)!.Own.Point));

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Quenzel.Server.Storage;
 
 /// <summary>
@@ -18,9 +16,10 @@ public sealed class SqliteGameStore : IGameStore
 
     private const int MaxIdleConnections = 16;
 
-    private readonly string _connectionString;
+    private static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(30);
+
     private readonly Lock _writeLock = new();
-    private readonly Stack<SqliteConnection> _idle = new();
+    private readonly Stack<SqliteDb> _idle = new();
     private bool _disposed;
 
     public SqliteGameStore(string databasePath)
@@ -28,15 +27,15 @@ public sealed class SqliteGameStore : IGameStore
         DatabasePath = Path.GetFullPath(databasePath);
         var folder = Path.GetDirectoryName(DatabasePath);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        _connectionString = new SqliteConnectionStringBuilder
+        try
         {
-            DataSource = DatabasePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Open connections are kept here instead, with their settings made once.
-            Pooling = false,
-            DefaultTimeout = 30,
-        }.ToString();
-        CreateSchema();
+            CreateSchema();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public string DatabasePath { get; }
@@ -47,7 +46,7 @@ public sealed class SqliteGameStore : IGameStore
         var mode = c.Scalar("PRAGMA journal_mode = WAL") as string;
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             throw new InvalidOperationException($"the database {DatabasePath} could not be put in WAL mode");
-        c.Execute("""
+        c.Run("""
             CREATE TABLE IF NOT EXISTS users (
                 user_id TEXT PRIMARY KEY,
                 imei TEXT NOT NULL UNIQUE,
@@ -180,7 +179,7 @@ public sealed class SqliteGameStore : IGameStore
         if (limit > 0)
         {
             // The window comes from the index alone; only its few rows are joined to their accounts.
-            using var q = c.Command("""
+            using var q = c.Query("""
                 SELECT s.user_id, u.user_name, u.avatar, u.coin, u.is_vip, s.point, u.level
                 FROM (SELECT rowid AS r FROM scores WHERE level = $level AND point > 0
                       ORDER BY point DESC, rowid LIMIT $limit OFFSET $skip) w
@@ -189,21 +188,19 @@ public sealed class SqliteGameStore : IGameStore
                 ORDER BY s.point DESC, s.rowid
                 """,
                 ("$level", level), ("$limit", limit), ("$skip", skip));
-            using var r = q.ExecuteReader();
-            while (r.Read())
-                entries.Add(new RankingEntry(skip + entries.Count + 1, r.GetString(0), r.GetString(1), r.GetString(2),
-                    r.GetInt32(3), r.GetInt32(6), r.GetInt32(4), r.GetInt32(5)));
+            while (q.Step())
+                entries.Add(new RankingEntry(skip + entries.Count + 1, q.GetString(0), q.GetString(1), q.GetString(2),
+                    q.GetInt32(3), q.GetInt32(6), q.GetInt32(4), q.GetInt32(5)));
         }
 
         int rank = 0, point = 0;
-        using (var q = c.Command("SELECT rowid, point FROM scores WHERE user_id = $id AND level = $level AND point > 0",
+        using (var q = c.Query("SELECT rowid, point FROM scores WHERE user_id = $id AND level = $level AND point > 0",
                    ("$id", userId), ("$level", level)))
-        using (var r = q.ExecuteReader())
         {
-            if (r.Read())
+            if (q.Step())
             {
-                long row = r.GetInt64(0);
-                point = r.GetInt32(1);
+                long row = q.GetInt64(0);
+                point = q.GetInt32(1);
                 // Two ranges of the index: everyone above, then those level with the player who got there first.
                 rank = 1 + Convert.ToInt32(c.Scalar("""
                     SELECT (SELECT COUNT(*) FROM scores WHERE level = $level AND point > $point)
@@ -234,11 +231,10 @@ public sealed class SqliteGameStore : IGameStore
     public CheckInState? GetCheckIn(string userId)
     {
         using var c = Open();
-        using var q = c.Command("SELECT checkin_reward, checkin_time, checkin_time_before FROM users WHERE user_id = $id",
+        using var q = c.Query("SELECT checkin_reward, checkin_time, checkin_time_before FROM users WHERE user_id = $id",
             ("$id", userId));
-        using var r = q.ExecuteReader();
-        if (!r.Read()) return null;
-        return new CheckInState(r.GetInt32(0), r.IsDBNull(1) ? null : r.GetInt64(1), r.IsDBNull(2) ? null : r.GetInt64(2));
+        if (!q.Step()) return null;
+        return new CheckInState(q.GetInt32(0), q.IsNull(1) ? null : q.GetInt64(1), q.IsNull(2) ? null : q.GetInt64(2));
     }
 
     public bool RecordCheckIn(string userId, int rewardId, long nowMs)
@@ -258,7 +254,7 @@ public sealed class SqliteGameStore : IGameStore
     /// folds the WAL back in.</summary>
     public void Dispose()
     {
-        SqliteConnection[] idle;
+        SqliteDb[] idle;
         lock (_idle)
         {
             _disposed = true;
@@ -279,15 +275,21 @@ public sealed class SqliteGameStore : IGameStore
             ObjectDisposedException.ThrowIf(_disposed, this);
             if (_idle.TryPop(out var idle)) return new Db(idle, this);
         }
-        var c = new SqliteConnection(_connectionString);
-        c.Open();
-        var db = new Db(c, this);
-        // Per connection; in WAL mode NORMAL still keeps every commit across a crash of the process.
-        db.Execute("PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON");
-        return db;
+        var c = SqliteDb.Open(DatabasePath, BusyTimeout);
+        try
+        {
+            // Per connection; in WAL mode NORMAL still keeps every commit across a crash of the process.
+            c.Run("PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON");
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+        return new Db(c, this);
     }
 
-    private void Release(SqliteConnection c)
+    private void Release(SqliteDb c)
     {
         lock (_idle)
         {
@@ -302,56 +304,37 @@ public sealed class SqliteGameStore : IGameStore
 
     private static UserRecord? ReadUser(Db c, string where, string key)
     {
-        using var q = c.Command($"SELECT {UserColumns} FROM users u WHERE {where}", ("$key", key));
-        using var r = q.ExecuteReader();
-        if (!r.Read()) return null;
-        return new UserRecord(r.GetString(0), r.GetString(1), r.GetString(2), r.GetInt32(3), r.GetString(4),
-            r.GetString(5), r.GetInt32(6), r.GetInt32(7));
+        using var q = c.Query($"SELECT {UserColumns} FROM users u WHERE {where}", ("$key", key));
+        if (!q.Step()) return null;
+        return new UserRecord(q.GetString(0), q.GetString(1), q.GetString(2), q.GetInt32(3), q.GetString(4),
+            q.GetString(5), q.GetInt32(6), q.GetInt32(7));
     }
 
     private static bool UserExists(Db c, string userId) =>
         c.Scalar("SELECT 1 FROM users WHERE user_id = $id", ("$id", userId)) != null;
 
-    /// <summary>One open connection of the store and the transaction its commands run in, if any.</summary>
-    private sealed class Db(SqliteConnection connection, SqliteGameStore owner) : IDisposable
+    /// <summary>One open connection of the store, lent out until it is disposed.</summary>
+    private sealed class Db(SqliteDb connection, SqliteGameStore owner) : IDisposable
     {
-        private SqliteTransaction? _transaction;
+        public void Begin(bool deferred) => connection.Begin(deferred);
 
-        public void Begin(bool deferred) => _transaction = connection.BeginTransaction(deferred);
+        public void Commit() => connection.Commit();
 
-        public void Commit()
-        {
-            _transaction?.Commit();
-            _transaction?.Dispose();
-            _transaction = null;
-        }
+        public void Run(string sql) => connection.Run(sql);
 
-        public SqliteCommand Command(string sql, params (string Name, object? Value)[] parameters)
-        {
-            var command = connection.CreateCommand();
-            command.CommandText = sql;
-            command.Transaction = _transaction;
-            foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-            return command;
-        }
+        public SqliteQuery Query(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters) =>
+            connection.Query(sql, parameters);
 
-        public int Execute(string sql, params (string Name, object? Value)[] parameters)
-        {
-            using var command = Command(sql, parameters);
-            return command.ExecuteNonQuery();
-        }
+        public int Execute(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters) =>
+            connection.Execute(sql, parameters);
 
-        public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
-        {
-            using var command = Command(sql, parameters);
-            return command.ExecuteScalar();
-        }
+        public object? Scalar(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters) =>
+            connection.Scalar(sql, parameters);
 
         /// <summary>An uncommitted transaction rolls back here; the connection goes back to the store.</summary>
         public void Dispose()
         {
-            _transaction?.Dispose();
-            _transaction = null;
+            connection.Rollback();
             owner.Release(connection);
         }
     }
