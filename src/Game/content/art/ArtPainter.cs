@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 /// <summary>
@@ -54,25 +55,31 @@ public static class ArtPainter
     private static ArtPage PaintSheet(ArtSheet sheet)
     {
         var info = new SKImageInfo(sheet.Width, sheet.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        // The page's levels follow it in one array, made here on the painter's worker.
+        // The page's levels follow it in one array, made here on the painter's worker. The page is painted straight
+        // into its start: a bitmap of Skia's own was a native block of several megabytes per page, and the worker
+        // threads' heaps kept the holes those left after start-up.
         var levels = new byte[MipChain.Bytes(sheet.Width, sheet.Height, 4)];
         var page = levels.AsSpan(0, sheet.Width * sheet.Height * 4);
-        using (var bitmap = new SKBitmap(info))
+        var pinned = GCHandle.Alloc(levels, GCHandleType.Pinned);
+        try
         {
-            using (var canvas = new SKCanvas(bitmap))
+            using var surface = SKSurface.Create(info, pinned.AddrOfPinnedObject(), info.RowBytes)
+                ?? throw new InvalidOperationException($"no surface for the art page {sheet.Name}");
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            foreach (var (entry, rect) in sheet.Items)
             {
-                canvas.Clear(SKColors.Transparent);
-                foreach (var (entry, rect) in sheet.Items)
-                {
-                    canvas.Save();
-                    canvas.ClipRect(new SKRect(rect.X, rect.Y, rect.XMax, rect.YMax));
-                    canvas.Translate(rect.X, rect.Y);
-                    entry.Paint(canvas);
-                    canvas.Restore();
-                }
-                canvas.Flush();
+                canvas.Save();
+                canvas.ClipRect(new SKRect(rect.X, rect.Y, rect.XMax, rect.YMax));
+                canvas.Translate(rect.X, rect.Y);
+                entry.Paint(canvas);
+                canvas.Restore();
             }
-            bitmap.GetPixelSpan().CopyTo(page);
+            canvas.Flush();
+        }
+        finally
+        {
+            pinned.Free();
         }
         ArtPixels.Finish(page, sheet.Width, sheet.Height, sheet.Items.Select(i => i.Rect));
         MipChain.FillLevels(levels, sheet.Width, sheet.Height, 4);
