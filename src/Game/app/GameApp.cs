@@ -11,6 +11,7 @@ public static class GameApp
     /// </summary>
     public static void Prepare()
     {
+        MemoryRelease.FixNativeHeapLimits();
         // The sounds are made while the art is painted and the title builds; the holders wait for them.
         SoundBankLoading.Begin();
         _painting ??= Task.Run(ArtPainter.Paint);
