@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using RARUVA;
 
 /// <summary>The play-scene hub: shared flags, the new-day check, boost-slot unlocks, focus return, box and wheel tables.</summary>
@@ -303,20 +302,13 @@ public sealed partial class GameManager : Component
         return pieces.Length > 1;
     }
 
-    private static readonly JsonSerializerOptions RecordOptions = new()
-    {
-        IncludeFields = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-        PropertyNameCaseInsensitive = true,
-    };
-
     /// <summary>One record; what follows its closing brace (the list's own end) is not part of it.</summary>
     private static DataRewardList? ReadRewardRecord(string record)
     {
         try
         {
             var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(record.Trim()));
-            return JsonSerializer.Deserialize<DataRewardList>(ref reader, RecordOptions);
+            return JsonSerializer.Deserialize(ref reader, RewardRecordJson.Default.DataRewardList);
         }
         catch (JsonException e)
         {

@@ -141,6 +141,21 @@ public sealed class GameManagerTests : IDisposable
         Assert.False(BoxPanelShowLogic.BoxRewardHasGot);
     }
 
+    [Theory]
+    [InlineData("{\"id\":3,\"reward\":\"1,50,0\",\"detail\":\"d\"}")]
+    [InlineData("{\"id\":\"3\",\"reward\":\"1,50,0\",\"detail\":\"d\",\"more\":true}")]
+    [InlineData("{\"ID\":3,\"Reward\":\"1,50,0\",\"Detail\":\"d\"}")]
+    public void A_reward_record_reads_with_its_id_as_number_or_text_in_any_case_and_a_broken_one_is_skipped(string record)
+    {
+        using var log = Log.Capture();
+        Hub.InputBoxRewardLocalData("{\"code\":200,\"result\":{\"list\":[" + record + ",{\"id\":4,\"reward\":}],\"total\":2}}");
+
+        Assert.Equal("1,50,0", Hub.dic_RewardList["3"]["reward"]);
+        Assert.Equal("d", Hub.dic_RewardList["3"]["detail"]);
+        Assert.False(Hub.dic_RewardList.ContainsKey("4"));
+        Assert.True(log.Contains("Skipping unreadable reward record", LogLevel.Warning));
+    }
+
     // ---- the new-day rule ----
 
     [Fact]
