@@ -32,7 +32,7 @@ public sealed class SqliteDbTests : IDisposable
     }
 
     [Fact]
-    public void Values_come_back_as_they_went_in_and_a_misspelt_parameter_is_refused()
+    public void Values_come_back_as_they_went_in_and_a_misspelt_or_missing_parameter_is_refused()
     {
         using var db = OpenWithTable();
         db.Execute("INSERT INTO t (k, v, note) VALUES ($k, $v, $note)", ("$k", "ü—★"), ("$v", long.MaxValue), ("$note", null));
@@ -47,6 +47,7 @@ public sealed class SqliteDbTests : IDisposable
         }
         Assert.Null(db.Scalar("SELECT v FROM t WHERE k = 'none'"));
         Assert.Throws<ArgumentException>(() => db.Execute("UPDATE t SET v = $v", ("$value", 1)));
+        Assert.Throws<ArgumentException>(() => db.Execute("UPDATE t SET v = $v WHERE k = $k", ("$v", 1)));
         Assert.Equal(long.MaxValue, db.Scalar("SELECT v FROM t"));
     }
 

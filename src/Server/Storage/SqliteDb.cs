@@ -40,6 +40,10 @@ public sealed class SqliteDb : IDisposable
         var query = new SqliteQuery(this, statement, sql);
         try
         {
+            // SQLite reads a parameter left unbound as null; a forgotten one must not write nulls.
+            int wanted = raw.sqlite3_bind_parameter_count(statement);
+            if (wanted != parameters.Length)
+                throw new ArgumentException($"the statement takes {wanted} parameters, {parameters.Length} were given: {sql}", nameof(parameters));
             foreach (var (name, value) in parameters) query.Bind(name, value);
         }
         catch
