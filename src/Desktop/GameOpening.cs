@@ -38,6 +38,7 @@ public sealed class GameOpening : IDisposable
                 Prefs = new FilePrefsBackend(System.IO.Path.Combine(dataFolder, DataFolder.SettingsFileName)),
                 ContentRoot = contentRoot,
                 DataFolder = dataFolder,
+                AutosaveInBackground = true,
             });
             DesktopServices.Install(engine, server.Config);
             return new GameOpening(server, engine);

@@ -14,6 +14,9 @@ public sealed class EngineOptions
 
     /// <summary>Seconds after a settings change before they are written (0 writes at the end of the frame).</summary>
     public float PrefsAutosaveDelay { get; init; } = 2f;
+
+    /// <summary>Whether the autosave writes on a worker thread (a window's frames must not wait for the disk).</summary>
+    public bool AutosaveInBackground { get; init; }
 }
 
 /// <summary>
@@ -37,6 +40,7 @@ public sealed class Engine
         DataFolder = options.DataFolder;
         Graphics = options.Graphics;
         PrefsAutosaveDelay = options.PrefsAutosaveDelay;
+        AutosaveInBackground = options.AutosaveInBackground;
         if (options.ContentRoot != null) Text.AddSource(new FolderTextSource(options.ContentRoot));
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -67,6 +71,7 @@ public sealed class Engine
     public IGraphicsBackend? Graphics { get; set; }
     public string? DataFolder { get; }
     public float PrefsAutosaveDelay { get; set; }
+    public bool AutosaveInBackground { get; set; }
 
     /// <summary>Set when the game asked to quit; the host closes the window.</summary>
     public bool QuitRequested { get; private set; }
@@ -242,7 +247,8 @@ public sealed class Engine
         if (_prefsDirtySince < 0) _prefsDirtySince = Time.RealTime;
         if (Time.RealTime - _prefsDirtySince >= PrefsAutosaveDelay)
         {
-            Prefs.Save();
+            if (AutosaveInBackground) Prefs.SaveInBackground();
+            else Prefs.Save();
             _prefsDirtySince = -1;
         }
     }

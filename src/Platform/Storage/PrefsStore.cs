@@ -30,7 +30,22 @@ public sealed class PrefsStore
         Load();
     }
 
-    public bool IsDirty { get; private set; }
+    /// <summary>Whether there are changes not yet written, or the last write from <see cref="SaveInBackground"/> failed.</summary>
+    public bool IsDirty
+    {
+        get => _dirty || _backgroundFailed;
+        private set => _dirty = value;
+    }
+
+    private bool _dirty;
+
+    // Written by the worker of SaveInBackground: the snapshot waiting for it, whether it is writing, and whether
+    // its last write failed. One write at a time, so the files of two writes never mix.
+    private readonly object _saveGate = new();
+    private byte[]? _queued;
+    private bool _writing;
+    private volatile bool _backgroundFailed;
+
     public int Count => _values.Count;
     public IEnumerable<string> Keys => _values.Keys;
 
@@ -79,16 +94,74 @@ public sealed class PrefsStore
     /// <summary>Writes the settings; false (and a log line) when the disk refused, with memory unchanged.</summary>
     public bool Save()
     {
+        // After the writes already on their way, so this newer picture is the one that stays.
+        WaitForSaves();
         try
         {
             _backend.Write(Serialize());
             IsDirty = false;
+            _backgroundFailed = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Saving the settings failed: {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Takes the settings as they are now and writes them on a worker thread: the disk's flush takes milliseconds a
+    /// frame can't spare. A newer call replaces a picture whose write has not begun. A write that fails is logged
+    /// and leaves the store dirty, so the next save tries again.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        var data = Serialize();
+        IsDirty = false;
+        _backgroundFailed = false;
+        lock (_saveGate)
+        {
+            _queued = data;
+            if (_writing) return;
+            _writing = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static store => store.WriteQueued(), this, preferLocal: false);
+    }
+
+    /// <summary>Waits until the writes of <see cref="SaveInBackground"/> are on disk (or have failed).</summary>
+    public void WaitForSaves()
+    {
+        lock (_saveGate)
+            while (_writing) Monitor.Wait(_saveGate);
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            byte[]? data;
+            lock (_saveGate)
+            {
+                data = _queued;
+                _queued = null;
+                if (data == null)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_saveGate);
+                    return;
+                }
+            }
+            try
+            {
+                _backend.Write(data);
+            }
+            catch (Exception e)
+            {
+                // No caller to hand it to; whatever it was, the settings stay in memory and are written again later.
+                _backgroundFailed = true;
+                Log.Error($"Saving the settings failed: {e.Message}");
+            }
         }
     }
 

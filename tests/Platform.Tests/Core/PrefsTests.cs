@@ -213,4 +213,76 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(2, backend.Writes);
         Assert.Equal(11, new PrefsStore(backend).GetInt("Gems"));
     }
+
+    /// <summary>Holds every write until let go, and can refuse the next one as a full disk would.</summary>
+    private sealed class SlowDisk : IPrefsBackend
+    {
+        private readonly ManualResetEventSlim _go = new(false);
+        public readonly List<byte[]> Written = new();
+        public volatile bool Refuse;
+        public volatile int Started;
+
+        public void LetGo() => _go.Set();
+        public byte[]? Read() => null;
+        public string KeepAside(bool move) => "(none)";
+
+        public void Write(byte[] data)
+        {
+            Started++;
+            Assert.True(_go.Wait(TimeSpan.FromSeconds(10)), "the write was never let go");
+            if (Refuse)
+            {
+                Refuse = false;
+                throw new IOException("No space left on device");
+            }
+            lock (Written) Written.Add(data);
+        }
+
+        public int Gems(int i)
+        {
+            var memory = new MemoryPrefsBackend { Data = Written[i] };
+            return new PrefsStore(memory).GetInt("Gems");
+        }
+    }
+
+    [Fact]
+    public void The_autosave_writes_behind_the_frames_and_quit_waits_for_it_with_the_newest_values()
+    {
+        var disk = new SlowDisk();
+        using var host = new HeadlessHost(new HeadlessOptions { Prefs = disk });
+        host.Engine.AutosaveInBackground = true;
+        Prefs.SetInt("Gems", 1);
+        host.Run(2.1); // the autosave begins and the frames go on while the disk holds it
+        Assert.True(SpinWait.SpinUntil(() => disk.Started == 1, TimeSpan.FromSeconds(10)));
+        Prefs.SetInt("Gems", 2);
+        host.Run(2.1);
+        Prefs.SetInt("Gems", 3);
+        host.Run(2.1); // replaces the picture with 2, whose write had not begun
+        Assert.Empty(disk.Written);
+
+        disk.LetGo();
+        Prefs.SetInt("Gems", 4);
+        host.Engine.Quit();
+        Assert.Equal(new[] { 1, 3, 4 }, Enumerable.Range(0, disk.Written.Count).Select(disk.Gems));
+        Assert.False(host.Engine.Prefs.IsDirty);
+    }
+
+    [Fact]
+    public void A_refused_write_behind_the_frames_is_logged_and_tried_again()
+    {
+        var disk = new SlowDisk { Refuse = true };
+        disk.LetGo();
+        var store = new PrefsStore(disk);
+        store.SetInt("Gems", 7);
+        using var log = Log.Capture();
+        store.SaveInBackground();
+        store.WaitForSaves();
+        Assert.True(store.IsDirty);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("No space left"));
+
+        store.SaveInBackground();
+        store.WaitForSaves();
+        Assert.False(store.IsDirty);
+        Assert.Equal(7, disk.Gems(0));
+    }
 }
