@@ -92,20 +92,22 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
 
     private const int MinFilter = 0x2801, LinearMipNearest = 0x2701;
 
-    /// <summary>A texture with all its levels: <paramref name="pixels"/> holds the full chain, or only the picture (the levels are made here then).</summary>
+    /// <summary>
+    /// A texture with all its levels: <paramref name="pixels"/> holds the full chain, or only the picture (the levels
+    /// are made here then, on the CPU: the software renderer's first mipmap generation compiles a pipeline for it,
+    /// 160 ms of one frame).
+    /// </summary>
     private static Texture2D LoadTexture(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format, int bytesPerPixel)
     {
-        bool chain = pixels.Length >= MipChain.Bytes(width, height, bytesPerPixel);
-        if (chain && GlTextureStorage.Upload(pixels, width, height, MipChain.Levels(width, height), format) is { Id: not 0 } stored)
-            return stored;
-        Texture2D tex;
-        fixed (byte* p = pixels)
+        byte[]? made = pixels.Length >= MipChain.Bytes(width, height, bytesPerPixel) ? null : MipChain.Build(pixels, width, height, bytesPerPixel);
+        ReadOnlySpan<byte> chain = made ?? pixels;
+        int levels = MipChain.Levels(width, height);
+        if (GlTextureStorage.Upload(chain, width, height, levels, format) is { Id: not 0 } stored) return stored;
+        fixed (byte* p = chain)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = chain ? MipChain.Levels(width, height) : 1, Format = format };
-            tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = format };
+            return Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
-        if (!chain && tex.Id != 0) Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
-        return tex;
     }
 
     /// <summary>

@@ -53,6 +53,9 @@ HourOfPlay? session = null;
 // LEVEL=N opens level N instead of level 1 (as a player who has passed the levels before it), to look at its board.
 int openLevel = int.TryParse(Environment.GetEnvironmentVariable("LEVEL"), CultureInfo.InvariantCulture, out var ol) && ol > 0 ? ol : 1;
 var sessionClock = new Stopwatch();
+// The longest frame while a screen opens (Play to the map, the level's Play to its settled board): a player sees it as a freeze.
+long lastFrameAt = 0;
+double openWorstMs = 0;
 
 // Counts MeasureFrames whole frames from this call on; true on the call after the last, with the figures put.
 bool Measure(string key)
@@ -75,6 +78,9 @@ bool Measure(string key)
 void Drive(Engine engine, int frame)
 {
     stageFrame++;
+    long now = Stopwatch.GetTimestamp();
+    if (stage is "to-map" or "to-level" && lastFrameAt != 0) openWorstMs = Math.Max(openWorstMs, Stopwatch.GetElapsedTime(lastFrameAt, now).TotalMilliseconds);
+    lastFrameAt = now;
     switch (stage)
     {
         case "title":
@@ -105,7 +111,12 @@ void Drive(Engine engine, int frame)
             }
             return;
         case "to-map":
-            if (LevelManager.THIS?.GameStatus == GameState.Map && stageFrame > SettleFrames) (stage, stageFrame) = ("map", 0);
+            if (LevelManager.THIS?.GameStatus == GameState.Map && stageFrame > SettleFrames)
+            {
+                (stage, stageFrame) = ("map", 0);
+                Put("map_open_worst_ms", openWorstMs, "0");
+                openWorstMs = 0;
+            }
             return;
         case "map":
             if (measured == MeasureFrames / 2 && shot != null) window!.Graphics.RequestScreenshot(shot + "-map.png");
@@ -123,7 +134,11 @@ void Drive(Engine engine, int frame)
         case "to-level":
             var level = LevelManager.THIS!;
             bool still = level.GameStatus == GameState.Playing && !level.DragBlocked && !level.isMatching && level.IsAllItemsFallDown();
-            if (still && stageFrame > SettleFrames) (stage, stageFrame) = ("level", 0);
+            if (still && stageFrame > SettleFrames)
+            {
+                (stage, stageFrame) = ("level", 0);
+                Put("level_open_worst_ms", openWorstMs, "0");
+            }
             else if (stageFrame > 3000) throw new InvalidOperationException("the level never came to rest");
             return;
         case "level":
