@@ -27,6 +27,8 @@ public sealed unsafe partial class RaylibGraphics
         public int Version;
         public RenderTexture2D Picture;
         public PixelRect Box;
+        // The part of the box the group covers, found once it is drawn: the rest is clear and is not drawn again.
+        public PixelRect Covered;
         public int SeenFrame;
     }
 
@@ -80,15 +82,20 @@ public sealed unsafe partial class RaylibGraphics
         }
         _log.Count = start;
         _log.VertexCount = _groupVertexStart;
-        var b = group.Box;
+        var box = group.Box;
+        var b = group.Covered;
+        if (b.IsEmpty) return; // drew nothing that shows
         Vector2 Canvas(int x, int y) => new((x - _offset.X) / _scale, (y - _offset.Y) / _scale);
         // Render targets hold their rows bottom-up: the top of the box is the texture's last row.
+        float w = box.X1 - box.X0, h = box.Y1 - box.Y0;
+        float u0 = (b.X0 - box.X0) / w, u1 = (b.X1 - box.X0) / w;
+        float v0 = (box.Y1 - b.Y0) / h, v1 = (box.Y1 - b.Y1) / h;
         Span<Vertex> corners =
         [
-            new(Canvas(b.X0, b.Y0), new Vector2(0, 1), Color.White),
-            new(Canvas(b.X0, b.Y1), new Vector2(0, 0), Color.White),
-            new(Canvas(b.X1, b.Y1), new Vector2(1, 0), Color.White),
-            new(Canvas(b.X1, b.Y0), new Vector2(1, 1), Color.White),
+            new(Canvas(b.X0, b.Y0), new Vector2(u0, v0), Color.White),
+            new(Canvas(b.X0, b.Y1), new Vector2(u0, v1), Color.White),
+            new(Canvas(b.X1, b.Y1), new Vector2(u1, v1), Color.White),
+            new(Canvas(b.X1, b.Y0), new Vector2(u1, v0), Color.White),
         ];
         // The version tells two pictures kept in one texture apart, so the frame sees the new one as a change.
         _log.Add(new Command { Op = Op.Kept, Texture = group.Picture.Texture.Id, Size = group.Version }, corners);
@@ -135,9 +142,42 @@ public sealed unsafe partial class RaylibGraphics
         Raylib_cs.Raylib.EndMode2D();
         Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndTextureMode();
+        group.Covered = CoveredPart(group.Picture.Texture, box);
         group.HasPicture = true;
         group.Version++;
         return true;
+    }
+
+    /// <summary>The window pixels of the box where the picture is not fully clear (it is read back once, as it is kept).</summary>
+    private static PixelRect CoveredPart(Texture2D picture, PixelRect box)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(picture);
+        try
+        {
+            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8) return box;
+            int w = picture.Width, h = picture.Height;
+            var pixels = new ReadOnlySpan<byte>(image.Data, w * h * 4);
+            int minX = w, maxX = -1, minRow = h, maxRow = -1;
+            for (int row = 0; row < h; row++)
+            {
+                var line = pixels.Slice(row * w * 4, w * 4);
+                for (int x = 0; x < w; x++)
+                {
+                    if (line[x * 4 + 3] == 0) continue;
+                    if (x < minX) minX = x;
+                    if (x > maxX) maxX = x;
+                    if (row < minRow) minRow = row;
+                    maxRow = row;
+                }
+            }
+            if (maxX < 0) return PixelRect.None;
+            // Rows come bottom-up: the last row read is the top of the box.
+            return new PixelRect(box.X0 + minX, box.Y1 - 1 - maxRow, box.X0 + maxX + 1, box.Y1 - minRow);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     private static void KeptNow(uint texture, ReadOnlySpan<Vertex> corners)
