@@ -17,6 +17,7 @@ public sealed unsafe partial class RaylibGraphics
     // Kept pictures together stay under this many pixels (4 bytes each); groups unseen this long are let go.
     private const long KeptPixelsMost = 2_000_000;
     private const int KeptGroupUnseenFrames = 120;
+    private const long KeptGroupTrimLeastPixels = 32 * 1024;
 
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
@@ -142,7 +143,8 @@ public sealed unsafe partial class RaylibGraphics
         Raylib_cs.Raylib.EndMode2D();
         Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndTextureMode();
-        group.Covered = CoveredPart(group.Picture.Texture, box);
+        // Reading the picture back waits for the renderer (about a millisecond): only a big one's margins pay for it.
+        group.Covered = box.Area >= KeptGroupTrimLeastPixels ? CoveredPart(group.Picture.Texture, box) : box;
         group.HasPicture = true;
         group.Version++;
         return true;
