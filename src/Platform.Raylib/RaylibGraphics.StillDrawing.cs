@@ -269,7 +269,13 @@ public sealed unsafe partial class RaylibGraphics
             _pictureClear = _frameClear;
             _pictureStale = false;
         }
-        Present(w, h);
+        // The back buffer still holds the last frame: only the changed parts are copied in, and on to the window.
+        _presentWhole = !CopiesChangedPart || full;
+        FinishDrawing();
+        if (_presentWhole) CopyPicture(window, h);
+        else
+            for (int i = 0; i < _rects.Count; i++) CopyPicture(_rects[i], h);
+        Rlgl.DisableFramebuffer();
     }
 
     /// <summary>Draws the noted commands from the start of the frame; the rest of the frame then draws as it goes.</summary>
@@ -397,17 +403,20 @@ public sealed unsafe partial class RaylibGraphics
         return true;
     }
 
-    /// <summary>Shows the kept picture: one copy over the whole window.</summary>
-    private void Present(int w, int h)
+    private void FinishDrawing()
     {
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.EndScissorMode();
         Raylib_cs.Raylib.EndMode2D();
+    }
+
+    /// <summary>Copies a part of the kept picture (window pixels from the top-left) into the back buffer.</summary>
+    private void CopyPicture(PixelRect area, int h)
+    {
         // Framebuffer rows count from the bottom in both, so the rows match as they are.
         Rlgl.BindFramebuffer(ReadFramebuffer, _picture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
-        Rlgl.DisableFramebuffer();
+        BlitFramebuffer(area.X0, h - area.Y1, area.X1, h - area.Y0, area.X0, h - area.Y1, area.X1, h - area.Y0, ColorBufferBit);
     }
 
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;

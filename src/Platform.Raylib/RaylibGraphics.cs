@@ -22,12 +22,12 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
     private Vector2 _offset;
     private string? _pendingScreenshot;
 
-    public RaylibGraphics() : this(FontAtlases.Make())
+    public RaylibGraphics() : this(FontAtlases.Make(), PartialCopy.Find())
     {
     }
 
     /// <summary>Uploads atlases rasterised earlier (on a worker while the window opened); needs the window.</summary>
-    internal RaylibGraphics(FontAtlases atlases)
+    internal RaylibGraphics(FontAtlases atlases, PartialCopy? partialCopy)
     {
         _hasTtf = atlases.HasTtf;
         for (int i = 0; i < FontSizes.Length; i++)
@@ -37,7 +37,11 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
         }
         if (!_hasTtf) Log.Warning("No TrueType font found through fontconfig; using Raylib's built-in font");
         // A multisampled window would not match a plain texture pixel for pixel.
-        CacheStillDrawing = !Raylib_cs.Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
+        bool multisampled = Raylib_cs.Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
+        CacheStillDrawing = !multisampled;
+        // A multisampled back buffer is resolved as it is swapped.
+        if (!multisampled) _partialCopy = partialCopy;
+        if (_partialCopy != null) Log.Info("The window is sent only the changed part of each frame");
     }
 
     public float Scale => _scale;
@@ -486,7 +490,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposabl
             if (!LastScreenshotSaved) Log.Error($"The screenshot could not be written to {_pendingScreenshot}");
             _pendingScreenshot = null;
         }
-        Raylib_cs.Raylib.EndDrawing();
+        PresentFrame();
     }
 
     private static RlColor ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);

@@ -49,7 +49,9 @@ public sealed class RaylibHost : IDisposable
         RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetWindowMinSize(270, 480);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
-        Graphics = new RaylibGraphics(fonts.GetAwaiter().GetResult());
+        // Looked up while the atlases may still be rasterising.
+        var partialCopy = PartialCopy.Find();
+        Graphics = new RaylibGraphics(fonts.GetAwaiter().GetResult(), partialCopy);
         _input = new RaylibInputReader(new RaylibWindowInput(buttonHook.GetAwaiter().GetResult()),
             window => (window - Graphics.Offset) / MathF.Max(Graphics.Scale, 1e-4f));
     }
@@ -87,7 +89,7 @@ public sealed class RaylibHost : IDisposable
             }
             _options.BeforeFrame?.Invoke(engine, frame);
 
-            double dt = screenshotMode ? FrameSeconds : RL.GetFrameTime();
+            double dt = screenshotMode ? FrameSeconds : Graphics.LastFrameSeconds;
             bool last = screenshotMode && frame + 1 >= _options.Frames;
             if (last) Graphics.RequestScreenshot(_options.ScreenshotPath!);
             engine.Update(dt);
@@ -110,7 +112,7 @@ public sealed class RaylibHost : IDisposable
         int wanted = screenshotMode ? 0 : engine.Time.TargetFrameRate;
         if (wanted == _appliedFrameRate) return;
         _appliedFrameRate = wanted;
-        RL.SetTargetFPS(Math.Max(wanted, 0));
+        Graphics.TargetFrameRate = Math.Max(wanted, 0);
     }
 
     public void Dispose()

@@ -16,11 +16,15 @@ public static class WindowCapture
     /// returns the last one. <paramref name="beforeFrame"/> may inject input.
     /// </summary>
     /// <param name="dataFolder">the engine's data folder (downloads it keeps); none is the player's own, so tests that write give one</param>
+    /// <param name="size">the window's size in pixels (540×960 unless given)</param>
+    /// <param name="whileOpen">runs after the last frame, while the window is still open</param>
     public static Screenshot Capture(Action build, int frames = 10, Action<Engine, int>? beforeFrame = null, string? savePath = null,
-        string? dataFolder = null)
+        string? dataFolder = null, (int Width, int Height)? size = null, Action? whileOpen = null)
     {
         var path = savePath ?? Path.Combine(Path.GetTempPath(), $"quenzel-window-{Guid.NewGuid():N}.png");
-        using (var host = new RaylibHost(new RaylibHostOptions { ScreenshotPath = path, Frames = frames, BeforeFrame = beforeFrame }))
+        var options = new RaylibHostOptions { ScreenshotPath = path, Frames = frames, BeforeFrame = beforeFrame };
+        if (size is var (width, height)) options = new RaylibHostOptions { ScreenshotPath = path, Frames = frames, BeforeFrame = beforeFrame, Width = width, Height = height };
+        using (var host = new RaylibHost(options))
         {
             var engine = new Engine(new EngineOptions { Seed = 1, Graphics = host.Graphics, DataFolder = dataFolder });
             Engine.SetCurrent(engine);
@@ -29,6 +33,7 @@ public static class WindowCapture
             engine.EndFrame();
             int code = host.Run(engine);
             Assert.Equal(0, code);
+            whileOpen?.Invoke();
             Engine.SetCurrent(null);
         }
         var shot = Screenshot.Load(path);
@@ -40,6 +45,16 @@ public static class WindowCapture
 /// <summary>A decoded screenshot; positions are window pixels from the top-left.</summary>
 public sealed class Screenshot(SKBitmap bitmap)
 {
+    /// <summary>A picture of the given pixels, rows from the top, in 0xRRGGBB.</summary>
+    public static Screenshot FromRgb(int width, int height, Func<int, int, uint> pixel)
+    {
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+            bitmap.SetPixel(x, y, new SKColor(pixel(x, y) | 0xFF000000));
+        return new Screenshot(bitmap);
+    }
+
     public int Width => bitmap.Width;
     public int Height => bitmap.Height;
 

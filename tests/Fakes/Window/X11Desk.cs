@@ -23,6 +23,9 @@ public static class X11Desk
     [DllImport("libX11.so.6")] private static extern IntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
     [DllImport("libX11.so.6")] private static extern int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, long offset,
         long length, bool delete, IntPtr type, out IntPtr actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr data);
+    [DllImport("libX11.so.6")] private static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, ulong planes, int format);
+    [DllImport("libX11.so.6")] private static extern ulong XGetPixel(IntPtr image, int x, int y);
+    [DllImport("libX11.so.6")] private static extern int XDestroyImage(IntPtr image);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, bool press, ulong delay);
 
@@ -72,6 +75,47 @@ public static class X11Desk
         BitConverter.TryWriteBytes(e.AsSpan(84), 1u);              // button 1
         BitConverter.TryWriteBytes(e.AsSpan(88), 1);               // same_screen
         return e;
+    }
+
+    /// <summary>
+    /// What the top-level window with this title, made by this process, shows on the screen now: the X server's
+    /// pixels, not the window's own buffers. Parts that other windows cover are not its own.
+    /// </summary>
+    public static Screenshot Shown(string title, int width, int height)
+    {
+        Screenshot? shown = null;
+        With(d =>
+        {
+            var window = FindWindow(d, title, Environment.ProcessId);
+            if (window == IntPtr.Zero) throw new InvalidOperationException("no window titled " + title);
+            const int ZPixmap = 2;
+            var image = XGetImage(d, window, 0, 0, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
+            if (image == IntPtr.Zero) throw new InvalidOperationException("the window's pixels could not be read");
+            try
+            {
+                // The colour masks of the XImage (64-bit layout).
+                ulong red = (ulong)Marshal.ReadInt64(image, 56), green = (ulong)Marshal.ReadInt64(image, 64), blue = (ulong)Marshal.ReadInt64(image, 72);
+                shown = Screenshot.FromRgb(width, height, (x, y) =>
+                {
+                    ulong p = XGetPixel(image, x, y);
+                    return Channel(p, red) << 16 | Channel(p, green) << 8 | Channel(p, blue);
+                });
+            }
+            finally
+            {
+                XDestroyImage(image);
+            }
+        });
+        return shown!;
+    }
+
+    /// <summary>An 8-bit channel of a pixel under its mask.</summary>
+    private static uint Channel(ulong pixel, ulong mask)
+    {
+        if (mask == 0) return 0;
+        int shift = System.Numerics.BitOperations.TrailingZeroCount(mask);
+        ulong top = mask >> shift;
+        return (uint)(((pixel & mask) >> shift) * 255 / top);
     }
 
     /// <summary>

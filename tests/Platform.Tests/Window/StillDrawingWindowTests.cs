@@ -81,6 +81,27 @@ public class StillDrawingWindowTests
         Assert.True(whole.DistinctColors() > 8, "the scene drew little");
     }
 
+    [WindowFact]
+    public void The_window_shows_each_frame_when_only_its_changes_are_copied_into_it()
+    {
+        Screenshot? shown = null;
+        var drawn = WindowCapture.Capture(() =>
+        {
+            // Small and in a corner, where the other tests' windows (centred) don't cover it.
+            Raylib_cs.Raylib.SetWindowPosition(0, 0);
+            Scene(partial: true);
+            _graphics!.WholeCopyInterval = TimeSpan.FromHours(1);
+        }, frames: 24, size: (270, 480), whileOpen: () => shown = X11Desk.Shown("Quenzel", 270, 480));
+        Assert.True(_graphics!.CopiesChangedPart, "the window is swapped whole here");
+        Assert.InRange(_graphics.LastFrameDrawnShare, 0.01f, 0.3f);
+        int differing = 0;
+        for (int y = 0; y < drawn.Height; y++)
+        for (int x = 0; x < drawn.Width; x++)
+            if (!drawn.At(x, y).Equals(shown!.At(x, y))) differing++;
+        // A part left out of the copy keeps the mover's old place, or last frame's counter.
+        Assert.Equal(0, differing);
+    }
+
     private static void Titles(bool partial)
     {
         _graphics = (RaylibGraphics)Engine.Current.Graphics!;
