@@ -65,7 +65,12 @@ public sealed class QuitWindowTests : IDisposable
                 case "SIGTERM": Assert.Equal(0, kill(process.Id, SIGTERM)); break;
                 default: Assert.True(X11Desk.KillWindow("Quenzel", process.Id), "the game has no window titled Quenzel"); break;
             }
-            Assert.True(process.WaitForExit(30_000), "the game did not end");
+            if (!process.WaitForExit(30_000))
+            {
+                process.Kill();
+                process.WaitForExit();
+                Assert.Fail("the game did not end: " + stderr.Result);
+            }
         }
         finally
         {
