@@ -34,9 +34,11 @@ public sealed class QuitWindowTests : IDisposable
     {
         var data = System.IO.Path.Combine(_dir, "data");
         var settings = System.IO.Path.Combine(DataFolder.Resolve(data), DataFolder.SettingsFileName);
-        var start = new ProcessStartInfo("dotnet")
+        // A run started in the background of a script ignores SIGINT, and so would the game it starts: the game is
+        // given the signal's default back, as a terminal would start it.
+        var start = new ProcessStartInfo("env")
         {
-            ArgumentList = { System.IO.Path.Combine(AppContext.BaseDirectory, "Quenzel.dll"), "--data-dir", data },
+            ArgumentList = { "--default-signal=INT", "dotnet", System.IO.Path.Combine(AppContext.BaseDirectory, "Quenzel.dll"), "--data-dir", data },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
