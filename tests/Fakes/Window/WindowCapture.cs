@@ -22,9 +22,10 @@ public static class WindowCapture
         string? dataFolder = null, (int Width, int Height)? size = null, Action? whileOpen = null)
     {
         var path = savePath ?? Path.Combine(Path.GetTempPath(), $"quenzel-window-{Guid.NewGuid():N}.png");
-        var options = new RaylibHostOptions { ScreenshotPath = path, Frames = frames, BeforeFrame = beforeFrame };
-        if (size is var (width, height)) options = new RaylibHostOptions { ScreenshotPath = path, Frames = frames, BeforeFrame = beforeFrame, Width = width, Height = height };
-        using (var host = new RaylibHost(options))
+        var defaults = new RaylibHostOptions();
+        var (width, height) = size ?? (defaults.Width, defaults.Height);
+        using (var host = new RaylibHost(new RaylibHostOptions
+               { ScreenshotPath = path, Frames = frames, BeforeFrame = beforeFrame, Width = width, Height = height }))
         {
             var engine = new Engine(new EngineOptions { Seed = 1, Graphics = host.Graphics, DataFolder = dataFolder });
             Engine.SetCurrent(engine);
